@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Xml.Linq;
 
-namespace Backspin.Tests.Assets;
+namespace Backspin.Tests;
 
 public class BakedPictureTests
 {

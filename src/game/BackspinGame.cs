@@ -1,0 +1,19 @@
+namespace Backspin;
+
+/// <summary>The way in: turns an empty world into a game that is about to show its start screen.</summary>
+public static class BackspinGame
+{
+    public const string Title = "Backspin";
+
+    public static string Version => typeof(BackspinGame).Assembly.GetName().Version!.ToString(3);
+
+    public static void Start(World world, GameSettings settings)
+    {
+        world.Provide(settings);
+
+        Scene.Register(SceneNames.Start, StartScene.Build);
+        Scene.Register(SceneNames.Menu, MenuScene.Build);
+
+        Scene.Load(SceneNames.Start);
+    }
+}

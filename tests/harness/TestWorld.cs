@@ -1,0 +1,74 @@
+using Microsoft.Extensions.Time.Testing;
+
+namespace Backspin.Tests;
+
+/// <summary>A world without a window, on a clock that the test advances. Any logged error fails the test.</summary>
+public class TestWorld : IDisposable
+{
+    private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(30);
+
+    public TestWorld(WorldOptions? options = null, FakeTimeProvider? clock = null)
+    {
+        Clock = clock ?? NewClock();
+        World = new World((options ?? new WorldOptions { Seed = 1 }) with { Clock = Clock, Logger = Log, Audio = Audio });
+    }
+
+    public World World { get; }
+
+    public FakeTimeProvider Clock { get; }
+
+    public RecordedLog Log { get; } = new();
+
+    public RecordedAudio Audio { get; } = new();
+
+    public int FramesPerSecond { get; set; } = 60;
+
+    public static FakeTimeProvider NewClock() => new(new DateTimeOffset(2027, 3, 10, 9, 0, 0, TimeSpan.Zero));
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Settle();
+            Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
+            World.Frame();
+            Log.FailOnError();
+        }
+    }
+
+    /// <summary>Plays that many real seconds.</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds * FramesPerSecond));
+
+    /// <summary>Plays until the condition holds; fails if it does not within that many real seconds.</summary>
+    public void Until(Func<bool> condition, double seconds = 30, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        World.MakeCurrent();
+        for (var left = seconds * FramesPerSecond; !condition(); left--)
+        {
+            if (left <= 0)
+            {
+                throw new TimeoutException($"After {seconds} s, still not: {what}");
+            }
+            Frames();
+        }
+    }
+
+    public virtual void Dispose()
+    {
+        World.Dispose();
+        Log.FailOnError();
+    }
+
+    /// <summary>Loopback traffic takes real time, which must not count as game time.</summary>
+    private void Settle()
+    {
+        var began = TimeProvider.System.GetTimestamp();
+        for (var spinner = new SpinWait(); !World.Background.IsIdle; spinner.SpinOnce())
+        {
+            if (TimeProvider.System.GetElapsedTime(began) > SettleLimit)
+            {
+                throw new TimeoutException("The game's background work never came to rest.");
+            }
+        }
+    }
+}
