@@ -1,4 +1,5 @@
 using Backspin.Baker.Pictures;
+using Backspin.Baker.Sounds;
 
 if (args.Length is < 1 or > 2)
 {
@@ -12,6 +13,7 @@ string? filter = args.ElementAtOrDefault(1);
 try
 {
     PictureBaker.BakeAll(repoRoot, filter);
+    SoundBaker.BakeAll(repoRoot, filter);
     return 0;
 }
 catch (Exception error) when (error is IOException or InvalidDataException)
