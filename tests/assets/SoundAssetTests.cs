@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text.RegularExpressions;
 using NVorbis;
 
-namespace Backspin.Tests.Assets;
+namespace Backspin.Tests;
 
 public class SoundAssetTests
 {
