@@ -1,3 +1,4 @@
+using Backspin.Desktop;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Backspin.Tests;
@@ -32,10 +33,14 @@ public sealed class TestGame : TestWorld
     {
         this.ownFolder = ownFolder;
         DataFolder = options.DataFolder ?? ownFolder!.Path;
+        PhoneServices.Install(World, DataFolder, OpenedUrls.Add);
         BackspinGame.Start(World, options.Settings with { DataFolder = DataFolder });
     }
 
     public string DataFolder { get; }
+
+    /// <summary>What the game has asked the browser to open.</summary>
+    public List<Uri> OpenedUrls { get; } = [];
 
     /// <summary>A game that has reached the menu.</summary>
     public static TestGame AtMenu(TestGameOptions? options = null)
