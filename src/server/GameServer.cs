@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Backspin.Server.Http;
 using Backspin.Server.Storage;
 using Backspin.Server.Tcp;
@@ -44,7 +45,8 @@ public sealed class GameServer : IDisposable
         setup.Listen(options.Address, options.TcpPort, listener =>
             (tcp = listener).Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
         setup.Listen(options.Address, options.HttpPort, listener => http = listener);
-        var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(new()), logging);
+        var transport = new SocketTransportOptions { CreateBoundListenSocket = BindWithKeepAlive };
+        var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
         kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), sockets, logging);
 
         try
@@ -89,6 +91,14 @@ public sealed class GameServer : IDisposable
         });
         kestrel.Dispose();
         store.Dispose();
+    }
+
+    /// <summary>Connections inherit the option. Without it, a game that vanished silently would keep its connection for ever.</summary>
+    private static Socket BindWithKeepAlive(EndPoint endPoint)
+    {
+        var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endPoint);
+        socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.KeepAlive, true);
+        return socket;
     }
 
     /// <summary>Runs on the thread pool, so that nothing waits for a synchronisation context of the caller's.</summary>

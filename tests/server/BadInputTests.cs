@@ -2,7 +2,6 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.RegularExpressions;
 using Backspin.Protocol;
-using Backspin.Server;
 using Google.Protobuf;
 using Login;
 using Microsoft.Data.Sqlite;
@@ -81,7 +80,7 @@ public sealed class BadInputTests : IDisposable
         var rows = RawPlayer.Rows(match, 2, 1);
         IMessage request = Pick<IMessage>(
             new LoginReq { Uid = (ulong)bystander.Uid },
-            new BookingReq { Items = { Pick(bystander.Booking(1, 5), vandal.Booking(1, huge), vandal.Booking(1, -251), vandal.Booking(0, 5)) } },
+            new BookingReq { Items = { Pick(bystander.Booking(1, 5), vandal.Booking(1, Pick<long>(huge, -251)), vandal.Booking(0, 5)) } },
             new MatchReq { Mode = Pick(0u, 9800u, huge), Level = 1 },
             new MatchReq { Mode = RawPlayer.Arcade, Level = Pick(0u, 5u, huge) },
             new RankReq { Mode = RawPlayer.Arcade, Season = huge },
@@ -142,9 +141,10 @@ public sealed class BadInputTests : IDisposable
 
     private string StoreContents()
     {
-        using var db = new SqliteConnection($"Data Source={Path.Combine(rig.Server.Options.DataFolder, GameServer.StoreFileName)};Pooling=False");
+        using var db = new SqliteConnection($"Data Source={rig.StorePath};Pooling=False");
         db.Open();
-        return string.Join('\n', Rows("SELECT name FROM sqlite_schema WHERE type = 'table'").SelectMany(table => Rows($"SELECT * FROM {table}")));
+        var tables = Rows("SELECT name FROM sqlite_schema WHERE type = 'table'");
+        return string.Join('\n', tables.SelectMany(table => Rows($"SELECT * FROM {table}")));
 
         List<string> Rows(string sql)
         {

@@ -111,7 +111,8 @@ public sealed class MatchTests : IDisposable
         await ann.Snapshot("Ann");
         await bob.Snapshot("Bob", """{"1":[1,9,4,77],"2":[1,3],"12":[1,2]}""");
         var novice = Assert.Single((await ann.Search()).Opponents);
-        Assert.Equal(((ulong)bob.Uid, "Bob", 7u, 1234u, 4u, 3u), (novice.Uid, novice.Uname, novice.Avatar, novice.Exp, novice.Balls[0], novice.Pole));
+        Assert.Equal(((ulong)bob.Uid, "Bob", 1234u), (novice.Uid, novice.Uname, novice.Exp));
+        Assert.Equal((7u, 4u, 3u), (novice.Avatar, novice.Balls[0], novice.Pole));
 
         await rig.Get(bob.GameQuery(500));
         uint practised = (await ann.Search()).Opponents[0].Score;

@@ -72,7 +72,8 @@ public sealed class RawPlayer(ServerRig rig, long uid, long install)
     public Task<ResultResp> Finish(MatchResp match, uint score, uint opponentScore, uint roundsRemain = 0) =>
         Link.Ask<ResultResp>(new ResultReq { RoundsRemain = roundsRemain, Results = { Rows(match, score, opponentScore) } });
 
-    public async Task<IList<RecordsResp.Types.RecordItem>> History() => (await Link.Ask<RecordsResp>(new RecordsReq { Mode = Arcade })).Items;
+    public async Task<IList<RecordsResp.Types.RecordItem>> History() =>
+        (await Link.Ask<RecordsResp>(new RecordsReq { Mode = Arcade })).Items;
 
     public static PlayerInterResult[] Rows(MatchResp match, uint score, uint opponentScore) =>
         [new() { Score = score }, new() { Uid = match.Opponents[0].Uid, Score = opponentScore }];

@@ -26,6 +26,7 @@ public sealed class ServerRig : IDisposable
     /// <summary>Starts at noon on Wednesday, 2026-03-04.</summary>
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero));
     public GameServer Server { get; private set; }
+    public string StorePath => Path.Combine(Server.Options.DataFolder, GameServer.StoreFileName);
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
     public string Now => Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 

@@ -1,6 +1,7 @@
 using Backspin.Protocol;
 using Backspin.Server;
 using Login;
+using Microsoft.Data.Sqlite;
 using Profile;
 
 namespace Backspin.Tests.Server;
@@ -15,7 +16,8 @@ public sealed class SessionTests : IDisposable
     public async Task AFirstLaunchFindsTheServerAndGetsItsCoinsAndTime()
     {
         var list = await rig.Get("/serverlist?ver=1.0.0");
-        Assert.Equal($$"""{"host":"127.0.0.1","port":{{rig.Server.Options.TcpPort}},"switch":1,"ver":"1.0.0","ret":0}""", list.ToJsonString());
+        int port = rig.Server.Options.TcpPort;
+        Assert.Equal($$"""{"host":"127.0.0.1","port":{{port}},"switch":1,"ver":"1.0.0","ret":0}""", list.ToJsonString());
         var login = await rig.Get("/login?uid=0&did=a");
         Assert.Equal([0, 1, 0, 0], ((string[])["fu", "showrank", "pushls", "promrate"]).Select(flag => (int)login[flag]!));
 
@@ -99,7 +101,8 @@ public sealed class SessionTests : IDisposable
             await link.Write(new[] { part });
         await link.Reply<PingResp>(9);
 
-        var sending = link.Write(Enumerable.Range(1, 3000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, [])).ToArray());
+        var flood = Enumerable.Range(1, 3000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, []));
+        var sending = link.Write(flood.ToArray());
         for (ulong id = 1; id <= 3000; id++)
             await link.Reply<PingResp>(id);
         await sending;
@@ -109,9 +112,8 @@ public sealed class SessionTests : IDisposable
     public async Task TimeProbesAreAnsweredWhileTheStoreIsStuck()
     {
         var player = await rig.Join("a");
-        string path = Path.Combine(rig.Server.Options.DataFolder, GameServer.StoreFileName);
         ulong booking;
-        using (var intruder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        using (var intruder = new SqliteConnection($"Data Source={rig.StorePath};Pooling=False"))
         {
             intruder.Open();
             using var writeLock = intruder.BeginTransaction();

@@ -45,7 +45,8 @@ public sealed class UploadTests : IDisposable
         foreign.Device = (ulong)other.Install;
 
         var reply = await player.Book(
-            player.Booking(1, -301), player.Booking(2, long.MaxValue), player.Booking(3, long.MinValue), gems, foreign, player.Booking(6, 7));
+            player.Booking(1, -301), player.Booking(2, long.MaxValue), player.Booking(3, long.MinValue), gems, foreign,
+            player.Booking(6, 7));
 
         Assert.Equal([6u], reply.Items);
         Assert.Equal(307, player.Coins);

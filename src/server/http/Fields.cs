@@ -14,7 +14,8 @@ internal sealed class Fields(Func<string, StringValues> lookUp)
             : throw RefusedException.BadValue(name);
 
     public long Long(string name, long min = long.MinValue, long max = long.MaxValue) =>
-        long.TryParse(Text(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value) && value >= min && value <= max
+        long.TryParse(Text(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)
+        && value >= min && value <= max
             ? value
             : throw RefusedException.BadValue(name);
 

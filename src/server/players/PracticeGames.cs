@@ -8,7 +8,7 @@ internal sealed class PracticeGames(Database db, Accounts accounts, ServerClock 
     private const int RankingLength = 50;
     private const int LongestPeriodDays = 36500;
 
-    /// <param name="Details">The rest of the report, its clock readings included. A report has no id, so its content tells a repeat.</param>
+    /// <param name="Details">The rest of the report, times included. A report has no id, so its content tells a repeat.</param>
     public sealed record Game(long User, int Level, int Score, int Throws, int Goals, DateTime End, string Details);
 
     public sealed record Rank(long Uid, string Uname, int Avatar, int Score, string Time);

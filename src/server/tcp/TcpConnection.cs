@@ -5,7 +5,6 @@ using Backspin.Protocol;
 using Google.Protobuf;
 using Login;
 using Microsoft.AspNetCore.Connections;
-using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.Extensions.Logging;
 
 namespace Backspin.Server.Tcp;
@@ -27,9 +26,6 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
 
     public async Task Run(CancellationToken stopping)
     {
-        // Without this, a game that vanished without a word would keep its connection for ever.
-        connection.Features.Get<IConnectionSocketFeature>()?.Socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.KeepAlive, true);
-
         using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         var reading = Read(closing.Token);
         var writing = Write(stopping);

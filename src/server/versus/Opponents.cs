@@ -44,8 +44,8 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
         int regulars = HouseNames.Length / Catalogue.Arenas.Count;
         int i = (level - 1) * regulars + random.Next(regulars);
         int playerLevel = 2 + 2 * i;
-        var profile = new PlayerProfile(
-            HouseNames[i], 1 + i % Catalogue.Avatars, 100 * playerLevel * playerLevel - 1, 1 + i % Catalogue.Balls, 1 + i % Catalogue.Poles);
+        int exp = 100 * playerLevel * playerLevel - 1;
+        var profile = new PlayerProfile(HouseNames[i], 1 + i % Catalogue.Avatars, exp, 1 + i % Catalogue.Balls, 1 + i % Catalogue.Poles);
         return Describe(1 + i, profile, strength + random.Next(-HouseSpread, HouseSpread + 1), 1 + i % Catalogue.PoleColors);
     }
 
