@@ -1,0 +1,34 @@
+namespace Backspin.Engine;
+
+/// <summary>A node that answers the pointer.</summary>
+public abstract class Control : Component
+{
+    private const float HighlightRate = 22;
+
+    /// <summary>A control that is switched off is drawn faded and still keeps the pointer from what lies beneath.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether hovering and pressing show; off for a wide area such as a backdrop.</summary>
+    public bool Highlights { get; set; } = true;
+
+    protected internal virtual void OnPress(Vector2 pointer) { }
+
+    protected internal virtual void OnClick() { }
+
+    protected internal override void OnDisable() => this.Box().Highlight = 0;
+
+    protected internal override void OnLateFrame()
+    {
+        var (box, ui) = (this.Box(), UiInput.Current);
+        var target = !Highlights || ui.Hovered != this ? 0 : ui.IsPressing(this) ? -1 : 1;
+        box.Highlight = float.Lerp(box.Highlight, target, Math.Min(1, Time.RealDelta * HighlightRate));
+        box.IsDimmed = !Interactable;
+    }
+}
+
+public sealed class Button : Control
+{
+    public event Action? Clicked;
+
+    protected internal override void OnClick() => Clicked?.Invoke();
+}
