@@ -1,0 +1,106 @@
+using System.Net;
+using System.Net.Sockets;
+using Backspin.Server.Http;
+using Backspin.Server.Storage;
+using Backspin.Server.Tcp;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
+
+namespace Backspin.Server;
+
+/// <summary>
+/// A running game server. It drives Kestrel without a host, which starts faster and leaves the process's signals alone.
+/// </summary>
+public sealed class GameServer : IDisposable
+{
+    public const string StoreFileName = "server.db";
+
+    private const int MaxHttpBodySize = 32 * 1024;
+    private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
+
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Store store;
+    private readonly KestrelServer kestrel;
+
+    private GameServer(ServerOptions options)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        var settings = options.Settings ?? ServerSettings.Load(options.DataFolder);
+        settings.Validate();
+
+        var logging = options.Logging ?? NullLoggerFactory.Instance;
+        var log = logging.CreateLogger<GameServer>();
+        var clock = new ServerClock(options.Time);
+        var random = options.Seed is { } seed ? new Random(seed) : new Random();
+        store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random));
+        var tcpApi = new TcpApi(store, settings, clock, log);
+
+        var setup = new KestrelServerOptions { AddServerHeader = false, Limits = { MaxRequestBodySize = MaxHttpBodySize } };
+        ListenOptions http = null!, tcp = null!;
+        // TCP is bound first, so that the server list can name its port from the first HTTP request on.
+        setup.Listen(options.Address, options.TcpPort, listener =>
+            (tcp = listener).Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
+        setup.Listen(options.Address, options.HttpPort, listener => http = listener);
+        var transport = new SocketTransportOptions { CreateBoundListenSocket = BindWithKeepAlive };
+        var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
+        kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), sockets, logging);
+
+        try
+        {
+            var httpApi = new HttpApi(store, settings, clock, () => tcp.IPEndPoint!.Port);
+            Wait(() => kestrel.StartAsync(new HttpApplication(httpApi, log), CancellationToken.None));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+        Options = options with { HttpPort = http.IPEndPoint!.Port, TcpPort = tcp.IPEndPoint!.Port };
+    }
+
+    /// <summary>The options with the ports really taken. Starting with them again brings a disposed server back where it was.</summary>
+    public ServerOptions Options { get; }
+
+    /// <summary>The address that a game on this machine joins, without a closing slash.</summary>
+    public string BaseUrl
+    {
+        get
+        {
+            bool everywhere = Options.Address.Equals(IPAddress.Any) || Options.Address.Equals(IPAddress.IPv6Any);
+            return $"http://{new IPEndPoint(everywhere ? IPAddress.Loopback : Options.Address, Options.HttpPort)}";
+        }
+    }
+
+    /// <summary>Returns once both ports are listening.</summary>
+    public static GameServer Start(ServerOptions options) => new(options);
+
+    /// <summary>Closes every connection, frees the ports and closes the store.</summary>
+    public void Dispose()
+    {
+        if (stopping.IsCancellationRequested)
+            return;
+        Wait(async () =>
+        {
+            await stopping.CancelAsync();
+            using var grace = new CancellationTokenSource(StopGrace);
+            await kestrel.StopAsync(grace.Token);
+        });
+        kestrel.Dispose();
+        store.Dispose();
+    }
+
+    /// <summary>Connections inherit the option. Without it, a game that vanished silently would keep its connection for ever.</summary>
+    private static Socket BindWithKeepAlive(EndPoint endPoint)
+    {
+        var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endPoint);
+        socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.KeepAlive, true);
+        return socket;
+    }
+
+    /// <summary>Runs on the thread pool, so that nothing waits for a synchronisation context of the caller's.</summary>
+    private static void Wait(Func<Task> work) => Task.Run(work).GetAwaiter().GetResult();
+}

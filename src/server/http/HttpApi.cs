@@ -1,0 +1,124 @@
+using System.Text.Json.Nodes;
+using Backspin.Server.Players;
+using Backspin.Server.Storage;
+using Microsoft.AspNetCore.Http;
+
+namespace Backspin.Server.Http;
+
+/// <summary>The HTTP endpoints. Each gives the JSON object of its success; <see cref="HttpApplication"/> adds "ret".</summary>
+internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock clock, Func<int> tcpPort)
+{
+    public async Task<JsonObject> Answer(HttpRequest request)
+    {
+        var query = new Fields(name => request.Query[name]);
+        return (request.Method, request.Path.Value) switch
+        {
+            ("GET", "/serverlist") => ServerList(request),
+            ("GET", "/time") => Time(),
+            ("GET", "/login") => await Login(query.Text("did", minLength: 1), query.Long("uid")),
+            ("GET", "/queryuser") => await QueryUser(query.Long("uid")),
+            ("POST", "/snapshot") => await Snapshot(query.Long("uid"), Uploads.Profile(await ReadForm(request))),
+            ("GET", "/report_level") => await ReportGame(Uploads.Game(query)),
+            ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query)),
+            ("GET", "/luckyshot") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.LuckyShot)),
+            ("GET", "/pyramid") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.Pyramid)),
+            ("GET", "/queryrank") => await QueryRank(query.Int("l", min: 0), query.Int("day", min: 0)),
+            _ => throw new RefusedException(Refusal.UnknownRequest, "No such endpoint."),
+        };
+    }
+
+    private JsonObject ServerList(HttpRequest request) => new()
+    {
+        // The name by which the game reached this port is the one that is known to work from where it is.
+        ["host"] = request.Host.Host.Trim('[', ']'),
+        ["port"] = settings.PublicTcpPort ?? tcpPort(),
+        ["switch"] = Flag(settings.Tcp),
+        ["ver"] = settings.MinimumVersion,
+    };
+
+    private JsonObject Time()
+    {
+        long now = clock.Now;
+        return new() { ["time"] = ServerClock.ToText(clock.ToLocal(now)), ["timestamp"] = now };
+    }
+
+    private async Task<JsonObject> Login(string device, long claimedUser)
+    {
+        var (user, install) = await store.Run(rules => rules.Accounts.Login(device, claimedUser));
+        return new()
+        {
+            ["uid"] = user,
+            ["did"] = install,
+            ["lver"] = settings.LatestVersion,
+            ["fu"] = Flag(settings.ForceUpdate),
+            ["showrank"] = Flag(settings.Rankings),
+            ["pushls"] = Flag(settings.PushLuckyShot),
+            ["pushprmd"] = Flag(settings.PushPyramid),
+            ["promrate"] = Flag(settings.RatePrompt),
+        };
+    }
+
+    private async Task<JsonObject> QueryUser(long user)
+    {
+        var (luckyShot, pyramid) = await store.Run(rules =>
+            (rules.DailyGames.Status(user, DailyGames.Game.LuckyShot), rules.DailyGames.Status(user, DailyGames.Game.Pyramid)));
+        return new()
+        {
+            ["user"] = new JsonObject
+            {
+                ["luckyshot_time"] = ServerClock.ToText(luckyShot.LastPlay),
+                ["luckyshot_fail_days"] = luckyShot.FailDays,
+                ["pyramid_time"] = ServerClock.ToText(pyramid.LastPlay),
+                ["pyramid_fail_days"] = pyramid.FailDays,
+            },
+        };
+    }
+
+    private async Task<JsonObject> Snapshot(long user, PlayerProfile profile)
+    {
+        await store.Run(rules => rules.Accounts.SaveProfile(user, profile));
+        return [];
+    }
+
+    private async Task<JsonObject> ReportGame(PracticeGames.Game game) => Taken(await store.Run(rules => rules.Practice.Record(game)));
+
+    private async Task<JsonObject> ReportLedgerRow(Ledger.Row row) => Taken(await store.Run(rules => rules.Ledger.Record(row)));
+
+    private async Task<JsonObject> ReportShot(DailyGames.Shot shot)
+    {
+        await store.Run(rules => rules.DailyGames.Record(shot));
+        return [];
+    }
+
+    private async Task<JsonObject> QueryRank(int level, int days)
+    {
+        var ranks = await store.Run(rules => rules.Practice.Ranking(level, days));
+        var rows = ranks.Select(rank => new JsonObject
+        {
+            ["uid"] = rank.Uid,
+            ["uname"] = rank.Uname,
+            ["avatar"] = rank.Avatar,
+            ["score"] = rank.Score,
+            ["time"] = rank.Time,
+        });
+        return new() { ["ranks"] = new JsonArray([.. rows]) };
+    }
+
+    private static async Task<Fields> ReadForm(HttpRequest request)
+    {
+        try
+        {
+            var form = await request.ReadFormAsync();
+            return new Fields(name => form[name]);
+        }
+        catch (Exception error) when (error is IOException or InvalidDataException or InvalidOperationException
+            or NotSupportedException or OperationCanceledException)
+        {
+            throw RefusedException.BadValue("form");
+        }
+    }
+
+    private static JsonObject Taken(long id) => new() { ["id_in_server"] = id };
+
+    private static int Flag(bool on) => on ? 1 : 0;
+}

@@ -1,0 +1,59 @@
+using System.Text.Json;
+using Backspin.Server.Players;
+
+namespace Backspin.Server.Http;
+
+/// <summary>
+/// Reads what the games upload. The limits are wide on purpose: a game repeats a refused row for ever, and its queue waits behind it.
+/// </summary>
+internal static class Uploads
+{
+    private const int MaxNameLength = 64;
+    private const int MaxDressLength = 8192;
+    private const string BallType = "1", PoleType = "2";
+
+    private static readonly string[] GameCounts = ["pass", "inter_ad", "remain", "revive_num", "revive_ad", "revive_gem", "revive_cant"];
+    private static readonly string[] GameTimes = ["starttimelocal", "endtimelocal", "starttime", "endtime"];
+
+    public static PracticeGames.Game Game(Fields query)
+    {
+        string details = JsonSerializer.Serialize<string[]>(
+        [
+            .. GameTimes.Select(name => ServerClock.ToText(query.Time(name))),
+            .. GameCounts.Select(name => FormattableString.Invariant($"{query.Int(name)}")),
+            query.Text("boosters"),
+            query.Text("ver"),
+        ]);
+        return new(query.Long("uid"), query.Int("level", min: 0), query.Int("score", min: 0), query.Int("shoot"), query.Int("goal"),
+            query.Time("endtime"), details);
+    }
+
+    public static Ledger.Row LedgerRow(Fields query) =>
+        new(query.Long("uid"), query.Long("did"), query.Long("id", min: 1), query.Int("event"), query.Int("type"), query.Long("delta"),
+            query.Long("result"), query.Text("note"), query.Time("time"), query.Text("sum"));
+
+    public static DailyGames.Shot DailyShot(Fields query, DailyGames.Game game) =>
+        new(query.Long("uid"), game, query.Time("date"), query.Int("n", 1, 2), query.Int("g", min: 0));
+
+    public static PlayerProfile Profile(Fields form)
+    {
+        var owned = Dress(form.Text("dress", maxLength: MaxDressLength));
+        return new(form.Text("uname", maxLength: MaxNameLength), form.Int("avatar", min: 0), form.Long("exp", min: 0),
+            Newest(BallType, Catalogue.Balls), Newest(PoleType, Catalogue.Poles));
+
+        // A snapshot tells what is owned but not what is in use; the latest purchase is the best guess.
+        int Newest(string type, int known) => (owned.GetValueOrDefault(type) ?? []).LastOrDefault(id => id >= 1 && id <= known, 1);
+    }
+
+    private static Dictionary<string, int[]?> Dress(string json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<Dictionary<string, int[]?>>(json) ?? throw RefusedException.BadValue("dress");
+        }
+        catch (JsonException)
+        {
+            throw RefusedException.BadValue("dress");
+        }
+    }
+}

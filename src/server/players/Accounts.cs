@@ -1,0 +1,59 @@
+using Backspin.Server.Storage;
+
+namespace Backspin.Server.Players;
+
+/// <summary>Who is who: one user for each device, and one install for each save file that the device has started.</summary>
+internal sealed class Accounts(Database db, Random random)
+{
+    /// <summary>Lower ids belong to the house players.</summary>
+    public const int FirstUserId = 10_000_000;
+
+    /// <summary>
+    /// A game that does not know its device's user id has a new save file, whose row ids start at 1 again. It gets a new
+    /// install id (its "device id"), under which those rows cannot be mistaken for repeats of the earlier ones.
+    /// </summary>
+    public (long User, long Install) Login(string device, long claimedUser)
+    {
+        long user = db.Number($"SELECT id FROM users WHERE device = {device}") ?? Register(device);
+        long? install = user == claimedUser ? db.Number($"SELECT MAX(id) FROM installs WHERE user = {user}") : null;
+        return (user, install ?? db.Number($"INSERT INTO installs (user) VALUES ({user}) RETURNING id")!.Value);
+    }
+
+    public void Require(long user)
+    {
+        if (!Exists(user))
+            throw new RefusedException(Refusal.UnknownUser, "No such user.");
+    }
+
+    public bool Owns(long user, long install) => db.Number($"SELECT user FROM installs WHERE id = {install}") == user;
+
+    public PlayerProfile Profile(long user) => db.Query(
+        $"SELECT name, avatar, exp, ball, pole FROM users WHERE id = {user}",
+        row => new PlayerProfile(row.GetString(0), row.GetInt32(1), row.GetInt64(2), row.GetInt32(3), row.GetInt32(4))).Single();
+
+    public void SaveProfile(long user, PlayerProfile profile)
+    {
+        Require(user);
+        db.Execute($"""
+            UPDATE users SET name = {profile.Name}, avatar = {profile.Avatar}, exp = {profile.Exp}, ball = {profile.Ball},
+                pole = {profile.Pole}
+            WHERE id = {user}
+            """);
+    }
+
+    private bool Exists(long user) => db.Number($"SELECT 1 FROM users WHERE id = {user}") is not null;
+
+    /// <summary>
+    /// Ids are drawn rather than counted: a game that comes from another server signs in with its old id until its login is
+    /// answered, and must not land in a stranger's account. They stay within the 32 bits that the game reads.
+    /// </summary>
+    private long Register(string device)
+    {
+        long user;
+        do
+            user = random.Next(FirstUserId, int.MaxValue);
+        while (Exists(user));
+        db.Execute($"INSERT INTO users (id, device, coins) VALUES ({user}, {device}, {Catalogue.StartingCoins})");
+        return user;
+    }
+}

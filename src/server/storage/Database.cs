@@ -1,0 +1,68 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
+namespace Backspin.Server.Storage;
+
+/// <summary>
+/// The SQLite file. Statements are interpolated strings whose holes become parameters, never part of the SQL text.
+/// </summary>
+internal sealed class Database : IDisposable
+{
+    private readonly SqliteConnection connection;
+    private readonly Dictionary<string, SqliteCommand> prepared = [];
+
+    public Database(string path)
+    {
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            connection.Open();
+            using var setup = connection.CreateCommand();
+            setup.CommandText = Schema.Script;
+            setup.ExecuteNonQuery();
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    public bool InTransaction => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
+
+    /// <returns>The number of rows changed.</returns>
+    public int Execute(FormattableString sql) => Prepare(sql).ExecuteNonQuery();
+
+    /// <summary>The first value of the first row, if there is one.</summary>
+    public long? Number(FormattableString sql) => Prepare(sql).ExecuteScalar() as long?;
+
+    public List<T> Query<T>(FormattableString sql, Func<SqliteDataReader, T> read)
+    {
+        using var reader = Prepare(sql).ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+            rows.Add(read(reader));
+        return rows;
+    }
+
+    public void Dispose()
+    {
+        foreach (var command in prepared.Values)
+            command.Dispose();
+        connection.Dispose();
+    }
+
+    private SqliteCommand Prepare(FormattableString sql)
+    {
+        if (!prepared.TryGetValue(sql.Format, out var command))
+        {
+            string[] names = [.. Enumerable.Range(0, sql.ArgumentCount).Select(i => $"@p{i}")];
+            prepared[sql.Format] = command = connection.CreateCommand();
+            command.CommandText = string.Format(CultureInfo.InvariantCulture, sql.Format, names);
+            command.Parameters.AddRange(names.Select(name => new SqliteParameter(name, null)));
+        }
+        for (int i = 0; i < sql.ArgumentCount; i++)
+            command.Parameters[i].Value = sql.GetArgument(i);
+        return command;
+    }
+}

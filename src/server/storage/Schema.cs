@@ -1,0 +1,48 @@
+namespace Backspin.Server.Storage;
+
+/// <summary>The store's tables. Their unique keys are what makes a repeated upload harmless.</summary>
+internal static class Schema
+{
+    public const string Script = """
+        PRAGMA journal_mode = WAL;
+        PRAGMA synchronous = FULL;
+        BEGIN;
+
+        CREATE TABLE IF NOT EXISTS users (
+            id INTEGER PRIMARY KEY, device TEXT NOT NULL UNIQUE, coins INT NOT NULL CHECK (coins >= 0),
+            name TEXT NOT NULL DEFAULT '', avatar INT NOT NULL DEFAULT 1, exp INT NOT NULL DEFAULT 0,
+            ball INT NOT NULL DEFAULT 1, pole INT NOT NULL DEFAULT 1);
+
+        CREATE TABLE IF NOT EXISTS installs (id INTEGER PRIMARY KEY, user INT NOT NULL);
+        CREATE INDEX IF NOT EXISTS installs_by_user ON installs (user);
+
+        CREATE TABLE IF NOT EXISTS coin_bookings (
+            install INT NOT NULL, local_id INT NOT NULL, event INT NOT NULL, delta INT NOT NULL,
+            PRIMARY KEY (install, local_id)) WITHOUT ROWID;
+
+        CREATE TABLE IF NOT EXISTS ledger (
+            id INTEGER PRIMARY KEY, install INT NOT NULL, local_id INT NOT NULL, event INT NOT NULL, money_type INT NOT NULL,
+            delta INT NOT NULL, result INT NOT NULL, note TEXT NOT NULL, time TEXT NOT NULL, checksum TEXT NOT NULL,
+            UNIQUE (install, local_id));
+
+        CREATE TABLE IF NOT EXISTS games (
+            id INTEGER PRIMARY KEY, user INT NOT NULL, level INT NOT NULL, score INT NOT NULL, throws INT NOT NULL,
+            goals INT NOT NULL, ended_at INT NOT NULL, details TEXT NOT NULL,
+            UNIQUE (user, level, score, throws, goals, details));
+        CREATE INDEX IF NOT EXISTS games_by_level ON games (level, ended_at);
+
+        CREATE TABLE IF NOT EXISTS daily_shots (
+            user INT NOT NULL, game INT NOT NULL, attempt TEXT NOT NULL, ball INT NOT NULL, gems INT NOT NULL, played_at INT NOT NULL,
+            PRIMARY KEY (user, game, attempt, ball)) WITHOUT ROWID;
+
+        CREATE TABLE IF NOT EXISTS matches (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, user INT NOT NULL, mode INT NOT NULL, level INT NOT NULL, stake INT NOT NULL,
+            state INT NOT NULL, opponent INT NOT NULL, opponent_name TEXT NOT NULL, opponent_avatar INT NOT NULL,
+            opponent_exp INT NOT NULL, score INT NOT NULL DEFAULT 0, opponent_score INT NOT NULL DEFAULT 0,
+            gain INT NOT NULL DEFAULT 0, played_at INT NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS matches_by_user ON matches (user, state);
+        CREATE INDEX IF NOT EXISTS matches_won ON matches (played_at) WHERE gain > 0;
+
+        COMMIT;
+        """;
+}

@@ -1,0 +1,39 @@
+using System.Threading.Channels;
+using Backspin.Protocol;
+using Google.Protobuf;
+using Profile;
+
+namespace Backspin.Server.Tcp;
+
+/// <summary>Tells each connection of a user the coin balance. A user has several while a dead link has not been noticed yet.</summary>
+internal sealed class CoinPushes
+{
+    private readonly Lock gate = new();
+    private readonly Dictionary<long, List<ChannelWriter<byte[]>>> outboxes = [];
+
+    public void Subscribe(long user, ChannelWriter<byte[]> outbox)
+    {
+        lock (gate)
+        {
+            outboxes.TryAdd(user, []);
+            outboxes[user].Add(outbox);
+        }
+    }
+
+    public void Unsubscribe(long user, ChannelWriter<byte[]> outbox)
+    {
+        lock (gate)
+        {
+            if (outboxes[user].Remove(outbox) && outboxes[user].Count == 0)
+                outboxes.Remove(user);
+        }
+    }
+
+    /// <summary>Never waits. A full outbox means that its game has stopped reading; it learns the balance at its next login.</summary>
+    public void Send(long user, long balance)
+    {
+        byte[] frame = FrameCodec.Encode(MsgType.PUSH, 0, MessageNames.CoinPush, new CoinPush { Coin = (ulong)balance }.ToByteArray());
+        lock (gate)
+            outboxes.GetValueOrDefault(user)?.ForEach(outbox => outbox.TryWrite(frame));
+    }
+}

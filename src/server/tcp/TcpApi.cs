@@ -1,0 +1,83 @@
+using Backspin.Protocol;
+using Backspin.Server.Storage;
+using Google.Protobuf;
+using Login;
+using Microsoft.Extensions.Logging;
+using Profile;
+using VsBattle;
+using VsMatch;
+
+namespace Backspin.Server.Tcp;
+
+/// <summary>The TCP requests and their replies, for all connections.</summary>
+internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock clock, ILogger log)
+{
+    /// <summary>Many times the largest request that the game makes, a batch of ten bookings.</summary>
+    public const int MaxRequestSize = 4096;
+
+    public CoinPushes Pushes { get; } = new();
+
+    /// <summary>Every reply that can fail has "ret" as its first field, so one message reads as the error of them all.</summary>
+    public static IMessage Error(Refusal reason) => new SigninResp { Ret = (int)reason };
+
+    public IMessage Time() => new TimeResp { Time = (ulong)clock.Now };
+
+    /// <returns>The user, or null for one who cannot sign in.</returns>
+    public async Task<long?> SignIn(Frame request)
+    {
+        try
+        {
+            long user = (long)SigninReq.Parser.ParseFrom(request.Body).Uid;
+            await store.Run(rules => rules.Accounts.Require(user));
+            return user;
+        }
+        catch (Exception error)
+        {
+            RefusedException.From(error, request.Header.Name, log);
+            return null;
+        }
+    }
+
+    /// <summary>Answers for a signed-in user. A new balance is pushed ahead of the reply, so the game has it when it reacts.</summary>
+    public async Task<IMessage> Answer(long user, Frame request)
+    {
+        try
+        {
+            var (reply, before, after) = await store.Run(rules =>
+            {
+                long balance = rules.Wallets.Balance(user);
+                return (Dispatch(rules, user, request), balance, rules.Wallets.Balance(user));
+            });
+            if (after != before || reply is LoginResp)
+                Pushes.Send(user, after);
+            return reply;
+        }
+        catch (Exception error)
+        {
+            return Error(RefusedException.From(error, request.Header.Name, log).Reason);
+        }
+    }
+
+    private IMessage Dispatch(Services rules, long user, Frame request)
+    {
+        byte[] body = request.Body;
+        return request.Header.Name switch
+        {
+            MessageNames.Login => Login(user, LoginReq.Parser.ParseFrom(body)),
+            MessageNames.Booking => rules.Wallets.Book(user, BookingReq.Parser.ParseFrom(body)),
+            MessageNames.Match when !settings.Versus => throw new RefusedException(Refusal.VersusClosed, "Versus is closed."),
+            MessageNames.Match => rules.Matches.Offer(user, MatchReq.Parser.ParseFrom(body)),
+            MessageNames.Start => rules.Matches.Start(user, StartReq.Parser.ParseFrom(body)),
+            MessageNames.InterResult => rules.Matches.Progress(user, InterResultReq.Parser.ParseFrom(body)),
+            MessageNames.Result => rules.Matches.Finish(user, ResultReq.Parser.ParseFrom(body)),
+            MessageNames.Sync => rules.Matches.Sync(user, SyncReq.Parser.ParseFrom(body)),
+            MessageNames.Rank => rules.Standings.Ranking(RankReq.Parser.ParseFrom(body)),
+            MessageNames.Records => rules.Standings.History(user, RecordsReq.Parser.ParseFrom(body)),
+            _ => throw new RefusedException(Refusal.UnknownRequest, "No such request."),
+        };
+    }
+
+    private LoginResp Login(long user, LoginReq request) => (long)request.Uid == user
+        ? new LoginResp { Vs = settings.Versus }
+        : throw new RefusedException(Refusal.NotSignedIn, "Another user signed in on this connection.");
+}

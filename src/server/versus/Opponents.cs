@@ -1,0 +1,80 @@
+using Backspin.Server.Players;
+using Backspin.Server.Storage;
+using OpponentInfo = VsMatch.MatchResp.Types.OpponentInfo;
+
+namespace Backspin.Server.Versus;
+
+/// <summary>Finds an opponent for the game to play: the borrowed profile of another player, or else one of the house.</summary>
+internal sealed class Opponents(Database db, Accounts accounts, Random random)
+{
+    private const int Candidates = 3;
+    private const int HouseSpread = 60;
+    private const int RecentResults = 10;
+    private const int MinStrength = 100, MaxStrength = 950;
+
+    /// <summary>About what a player scores in a match who sinks every other ball.</summary>
+    private const double EvenScore = 840;
+
+    private static readonly string[] HouseNames =
+    [
+        "Rookie Rae", "Bank Shot Bo", "Lil Layup", "Airball Al", "Swish Sam", "Glass Gus", "Hook Hana", "Rim Rita",
+        "Fadeaway Fay", "Downtown Dex", "Clutch Cleo", "Skyline Kai", "Buzzer Bea", "Ice Ivo", "Nylon Nia", "Deadeye Dom",
+    ];
+
+    public static bool IsHouse(long id) => id < Accounts.FirstUserId;
+
+    public OpponentInfo Find(long user, int level)
+    {
+        // A user has a name once the game has sent a profile.
+        var others = db.Query($"SELECT id FROM users WHERE name <> '' AND id <> {user} ORDER BY id", row => row.GetInt64(0));
+        int wanted = Catalogue.Arenas[level - 1].Strength;
+        if (others.Count == 0)
+            return House(level, wanted);
+
+        // The best fit of a few draws: suited to the arena, yet not the same face every time.
+        var (id, strength) = random.GetItems(others.ToArray(), Candidates)
+            .Select(other => (Id: other, Strength: StrengthOf(other)))
+            .MinBy(other => Math.Abs(other.Strength - wanted));
+        return Describe(id, accounts.Profile(id), strength, poleColor: 1);
+    }
+
+    /// <summary>Each arena has its own regulars, who keep their look from match to match.</summary>
+    private OpponentInfo House(int level, int strength)
+    {
+        int regulars = HouseNames.Length / Catalogue.Arenas.Count;
+        int i = (level - 1) * regulars + random.Next(regulars);
+        int playerLevel = 2 + 2 * i;
+        int exp = 100 * playerLevel * playerLevel - 1;
+        var profile = new PlayerProfile(HouseNames[i], 1 + i % Catalogue.Avatars, exp, 1 + i % Catalogue.Balls, 1 + i % Catalogue.Poles);
+        return Describe(1 + i, profile, strength + random.Next(-HouseSpread, HouseSpread + 1), 1 + i % Catalogue.PoleColors);
+    }
+
+    /// <summary>The share of throws that the player sinks, in thousandths: by recent matches, or else by single-player games.</summary>
+    private int StrengthOf(long user)
+    {
+        var scores = db.Query(
+            $"SELECT score FROM matches WHERE user = {user} AND state = {MatchState.PlayedOut} ORDER BY id DESC LIMIT {RecentResults}",
+            row => row.GetDouble(0));
+        // Streaks make a match's score grow with the odds of a goal, so this turns it back into a share.
+        var shares = scores.ConvertAll(score => score / (score + EvenScore));
+        if (shares.Count == 0)
+        {
+            shares = db.Query(
+                $"SELECT 1.0 * goals / throws FROM games WHERE user = {user} AND throws > 0 ORDER BY id DESC LIMIT {RecentResults}",
+                row => row.GetDouble(0));
+        }
+        return (int)Math.Clamp(1000 * shares.DefaultIfEmpty().Average(), MinStrength, MaxStrength);
+    }
+
+    private static OpponentInfo Describe(long id, PlayerProfile profile, int strength, int poleColor) => new()
+    {
+        Uid = (ulong)id,
+        Uname = profile.Name,
+        Avatar = (uint)profile.Avatar,
+        Exp = (ulong)profile.Exp,
+        Score = (uint)strength,
+        Balls = { (uint)profile.Ball },
+        Pole = (uint)profile.Pole,
+        PoleColor = (uint)poleColor,
+    };
+}

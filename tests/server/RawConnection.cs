@@ -1,0 +1,98 @@
+using System.Buffers;
+using System.IO.Pipelines;
+using System.Net;
+using System.Net.Sockets;
+using Backspin.Protocol;
+using Google.Protobuf;
+using Profile;
+
+namespace Backspin.Tests.Server;
+
+/// <summary>A bare TCP connection to the server, for saying what the game would and what it never would.</summary>
+public sealed class RawConnection : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+
+    private readonly Socket socket;
+    private readonly PipeReader input;
+    private ulong lastSession;
+
+    private RawConnection(Socket socket)
+    {
+        this.socket = socket;
+        input = PipeReader.Create(new NetworkStream(socket));
+    }
+
+    /// <summary>The balances that were pushed ahead of the replies read so far.</summary>
+    public List<long> Pushes { get; } = [];
+
+    public static async Task<RawConnection> Open(int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        await socket.ConnectAsync(IPAddress.Loopback, port, ServerRig.Cancel);
+        return new RawConnection(socket);
+    }
+
+    public async Task Write(ReadOnlyMemory<byte> bytes) => await socket.SendAsync(bytes, ServerRig.Cancel);
+
+    public async Task<ulong> Send(string name, IMessage request)
+    {
+        await Write(FrameCodec.Encode(MsgType.REQ, ++lastSession, name, request.ToByteArray()));
+        return lastSession;
+    }
+
+    /// <summary>Sends a request under the name that its type gives, and reads its reply.</summary>
+    public async Task<T> Ask<T>(IMessage request) where T : IMessage, new() =>
+        await Reply<T>(await Send(request.Descriptor.FullName[..^"Req".Length], request));
+
+    /// <summary>Reads the next reply, which must be the one to this request.</summary>
+    public async Task<T> Reply<T>(ulong session) where T : IMessage, new()
+    {
+        var frame = Assert.NotNull(await NextReply());
+        Assert.Equal(session, frame.Header.Session);
+        var reply = new T();
+        reply.MergeFrom(frame.Body);
+        return reply;
+    }
+
+    /// <summary>Null once the server has closed the connection.</summary>
+    public async Task<Frame?> NextReply()
+    {
+        while (await NextFrame().WaitAsync(Patience, ServerRig.Cancel) is { } frame)
+        {
+            if (frame.Type == MsgType.RESP)
+                return frame;
+            Assert.Equal((MsgType.PUSH, "Profile.CoinPush"), (frame.Type, frame.Header.Name));
+            Pushes.Add((long)CoinPush.Parser.ParseFrom(frame.Body).Coin);
+        }
+        return null;
+    }
+
+    public void EndSending() => socket.Shutdown(SocketShutdown.Send);
+
+    public void Dispose() => socket.Dispose();
+
+    private async Task<Frame?> NextFrame()
+    {
+        try
+        {
+            while (true)
+            {
+                var read = await input.ReadAsync(ServerRig.Cancel);
+                ReadOnlySequence<byte> bytes = read.Buffer;
+                if (FrameCodec.TryRead(ref bytes, out var frame))
+                {
+                    input.AdvanceTo(bytes.Start);
+                    return frame;
+                }
+                input.AdvanceTo(bytes.Start, bytes.End);
+                if (read.IsCompleted)
+                    return null;
+            }
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Backspin.Server;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Backspin.Tests.Server;
+
+/// <summary>A real server in a temporary folder, on a clock that the test moves. An error in its log fails the test.</summary>
+public sealed class ServerRig : IDisposable
+{
+    private readonly ErrorLog errors = new();
+    private readonly ILoggerFactory logging;
+    private readonly List<RawConnection> connections = [];
+
+    public ServerRig(ServerSettings? settings = null)
+    {
+        logging = LoggerFactory.Create(log => log.AddProvider(errors));
+        string folder = Directory.CreateTempSubdirectory("backspin-server-").FullName;
+        Server = GameServer.Start(new ServerOptions(folder) { Time = Clock, Seed = 1, Settings = settings, Logging = logging });
+    }
+
+    public static CancellationToken Cancel => TestContext.Current.CancellationToken;
+
+    /// <summary>Starts at noon on Wednesday, 2026-03-04.</summary>
+    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero));
+    public GameServer Server { get; private set; }
+    public string StorePath => Path.Combine(Server.Options.DataFolder, GameServer.StoreFileName);
+    public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
+    public string Now => Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    public void Restart()
+    {
+        Server.Dispose();
+        Server = GameServer.Start(Server.Options);
+    }
+
+    public async Task<JsonNode> Get(string pathAndQuery) => await Json(await Http.GetAsync(Server.BaseUrl + pathAndQuery, Cancel));
+
+    public async Task<JsonNode> Post(string pathAndQuery, HttpContent content) =>
+        await Json(await Http.PostAsync(Server.BaseUrl + pathAndQuery, content, Cancel));
+
+    public async Task<RawConnection> Connect()
+    {
+        var connection = await RawConnection.Open(Server.Options.TcpPort);
+        connections.Add(connection);
+        return connection;
+    }
+
+    /// <summary>Logs a device in over HTTP alone.</summary>
+    public async Task<RawPlayer> Login(string device, long claimedUid = 0)
+    {
+        var answer = await Get($"/login?uid={claimedUid}&ver=1.0.0&did={device}&model=Test&width=1280&height=720");
+        Assert.Equal(0, (int)answer["ret"]!);
+        return new RawPlayer(this, (int)answer["uid"]!, (int)answer["did"]!);
+    }
+
+    /// <summary>Logs a device in and signs it in, as a first launch does.</summary>
+    public async Task<RawPlayer> Join(string device)
+    {
+        var player = await Login(device);
+        await player.Connect();
+        return player;
+    }
+
+    public void Dispose()
+    {
+        connections.ForEach(connection => connection.Dispose());
+        Http.Dispose();
+        Server.Dispose();
+        logging.Dispose();
+        Directory.Delete(Server.Options.DataFolder, recursive: true);
+        Assert.Empty(errors.Lines);
+    }
+
+    private static async Task<JsonNode> Json(HttpResponseMessage response)
+    {
+        using (response)
+            return JsonNode.Parse(await response.Content.ReadAsStringAsync(Cancel))!;
+    }
+
+    private sealed class ErrorLog : ILoggerProvider, ILogger
+    {
+        public ConcurrentQueue<string> Lines { get; } = [];
+
+        public ILogger CreateLogger(string categoryName) => this;
+
+        public IDisposable? BeginScope<T>(T state) where T : notnull => null;
+
+        public bool IsEnabled(LogLevel level) => level >= LogLevel.Error;
+
+        public void Log<T>(LogLevel level, EventId id, T state, Exception? error, Func<T, Exception?, string> format)
+        {
+            if (IsEnabled(level))
+                Lines.Enqueue($"{format(state, error)} {error}");
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+}

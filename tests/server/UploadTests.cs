@@ -1,0 +1,116 @@
+using System.Text.Json.Nodes;
+using Login;
+
+namespace Backspin.Tests.Server;
+
+public sealed class UploadTests : IDisposable
+{
+    private readonly ServerRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public async Task RepeatsCountOnceAcrossARestartButAReinstallIsNoRepeat()
+    {
+        var player = await rig.Join("a");
+        await player.Book(player.Booking(1, 80), player.Booking(2, -5));
+        long row = await Upload(player.LedgerQuery(1)), game = await Upload(player.GameQuery(500));
+
+        rig.Restart();
+        await player.Connect();
+        var repeat = await player.Book(player.Booking(1, 80), player.Booking(2, -5), player.Booking(3, 0));
+        Assert.Equal([1u, 2u, 3u], repeat.Items);
+        Assert.Equal((2u, 375u), (repeat.Moneys[0].Type, repeat.Moneys[0].Num));
+        Assert.Equal([375], player.Link.Pushes);
+        Assert.Equal((row, game), (await Upload(player.LedgerQuery(1)), await Upload(player.GameQuery(500))));
+
+        var reinstalled = await rig.Join("a");
+        await reinstalled.Book(reinstalled.Booking(1, 80));
+        Assert.Equal([375, 455], reinstalled.Link.Pushes);
+        Assert.NotEqual(row, await Upload(reinstalled.LedgerQuery(1)));
+        rig.Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.NotEqual(game, await Upload(reinstalled.GameQuery(500)));
+
+        await player.Link.Ask<PingResp>(new PingReq());
+        Assert.Equal(455, player.Coins);
+    }
+
+    [Fact]
+    public async Task BadBookingsAreLeftOutAndDoNotHoldUpTheirBatch()
+    {
+        RawPlayer player = await rig.Join("a"), other = await rig.Login("b");
+        var gems = player.Booking(4, 10);
+        gems.Type = 1;
+        var foreign = player.Booking(5, 10);
+        foreign.Device = (ulong)other.Install;
+
+        var reply = await player.Book(
+            player.Booking(1, -301), player.Booking(2, long.MaxValue), player.Booking(3, long.MinValue), gems, foreign,
+            player.Booking(6, 7));
+
+        Assert.Equal([6u], reply.Items);
+        Assert.Equal(307, player.Coins);
+    }
+
+    [Fact]
+    public async Task RankingsListEachPlayersBestOfThePeriod()
+    {
+        RawPlayer ann = await rig.Login("a"), bob = await rig.Login("b");
+        await ann.Snapshot("Änn & co");
+        Assert.Empty(await Ranking(days: 0));
+
+        await Upload(ann.GameQuery(900));
+        await Upload(ann.GameQuery(200));
+        await Upload(bob.GameQuery(5000, level: 9902));
+        rig.Clock.Advance(TimeSpan.FromHours(12));
+        await Upload(ann.GameQuery(0)); // left without a result
+        await Upload(bob.GameQuery(300, serverTime: "1970-01-01 00:00:00")); // played before the game knew the time
+        await Upload(bob.GameQuery(900, serverTime: "2026-03-04 23:00:00")); // played yesterday, offline
+
+        Assert.Equal([$"{bob.Uid}  1 300 2026-03-05 00:00:00"], await Ranking(days: 1));
+        Assert.Equal([$"{ann.Uid} Änn & co 7 900 2026-03-04 12:00:00", $"{bob.Uid}  1 900 2026-03-04 23:00:00"], await Ranking(days: 7));
+        rig.Clock.Advance(TimeSpan.FromDays(7));
+        Assert.Empty(await Ranking(days: 7));
+        Assert.Equal(2, (await Ranking(days: 0)).Length);
+    }
+
+    /// <summary>Days are parted by blanks, and the gems of a day's two balls by a plus; a dash is a day off.</summary>
+    [Theory]
+    [InlineData("luckyshot", "0 0+0 - 0", 3)]
+    [InlineData("luckyshot", "0 0+25", 0)]
+    [InlineData("luckyshot", "0 25 0", 1)]
+    [InlineData("pyramid", "0 0 5+0 0", 3)]
+    [InlineData("pyramid", "0 0 23", 2)]
+    [InlineData("pyramid", "0 0 3+24", 0)]
+    public async Task MiniGamesCountFailedDaysSinceTheTopPrize(string game, string days, int failDays)
+    {
+        var player = await rig.Login("a");
+        foreach (string day in days.Split(' '))
+        {
+            rig.Clock.Advance(TimeSpan.FromDays(1));
+            foreach (var (ball, gems) in day.Split('+').Where(gems => gems != "-").Index())
+            {
+                await rig.Get(player.ShotQuery(game, int.Parse(gems), ball + 1));
+                await rig.Get(player.ShotQuery(game, int.Parse(gems), ball + 1));
+            }
+        }
+
+        var user = (await rig.Get($"/queryuser?uid={player.Uid}"))["user"]!;
+        (string, int) Status(string name) => ((string)user[$"{name}_time"]!, (int)user[$"{name}_fail_days"]!);
+        Assert.Equal((rig.Now, failDays), Status(game));
+        Assert.Equal(("1970-01-01 00:00:00", 0), Status(game == "pyramid" ? "luckyshot" : "pyramid"));
+    }
+
+    private async Task<long> Upload(string query)
+    {
+        long id = (long)(await rig.Get(query))["id_in_server"]!;
+        Assert.True(id > 0);
+        return id;
+    }
+
+    private async Task<string[]> Ranking(int days) =>
+    [
+        .. ((JsonArray)(await rig.Get($"/queryrank?uid=0&ver=1.0.0&l=9901&day={days}"))["ranks"]!)
+            .Select(row => $"{row!["uid"]} {row["uname"]} {row["avatar"]} {row["score"]} {row["time"]}"),
+    ];
+}
