@@ -1,1 +1,41 @@
-return 0;
+using System.CommandLine;
+
+namespace Backspin.Desktop;
+
+internal static class Program
+{
+    /// <summary>Says what is wrong in one line and returns the exit code for it.</summary>
+    public static int Fail(string reason)
+    {
+        Console.Error.WriteLine($"{BackspinGame.Title}: {reason}");
+        return 1;
+    }
+
+    private static int Main(string[] arguments)
+    {
+        var data = new Option<string>("--data") { HelpName = "DIR", Description = $"Where progress is kept. Default: {DataFolder.Default}" };
+        var server = new Option<string>("--server") { HelpName = "URL", Description = "A server to join. Default: the game runs its own." };
+        var command = new RootCommand("A 3D basketball shooting game. Drag to aim, let go to throw.") { data, server };
+        command.SetAction(parsed => Play(parsed.GetValue(data) ?? DataFolder.Default, parsed.GetValue(server)));
+
+        var result = command.Parse(arguments);
+        return result.Errors is [var error, ..] ? Fail($"{error.Message} Try --help.") : result.Invoke();
+    }
+
+    private static int Play(string dataPath, string? serverUrl)
+    {
+        try
+        {
+            using var folder = new DataFolder(dataPath);
+            DesktopGame.Run(SettingsFile.Read(folder.Path, serverUrl));
+            return 0;
+        }
+        catch (StartupException refusal)
+        {
+            return Fail(refusal.Message);
+        }
+    }
+}
+
+/// <summary>Something in the surroundings keeps the game from starting; the message is for the player.</summary>
+internal sealed class StartupException(string message) : Exception(message);

@@ -60,6 +60,7 @@ internal sealed class SceneTree
         DestroyRoots(static root => !root.SurvivesSceneLoads);
         Name = name;
         LoadCount++;
+        Log.Info($"Scene.Load {name}");
 
         // The whole scene stands before anything in it wakes, so that components can find each other.
         isBuilding = true;
