@@ -3,6 +3,9 @@ namespace Backspin.Tests;
 /// <summary>Fills the upload queues as the end of a game does, and checks that the server has it all exactly once.</summary>
 internal sealed class Earnings
 {
+    private static readonly Dictionary<string, string> Statistics =
+        "inter_ad revive_num revive_ad revive_gem revive_cant shoot goal remain".Split(' ').ToDictionary(key => key, _ => "0");
+
     public long Coins { get; private set; }
 
     public int Games { get; private set; }
@@ -18,7 +21,7 @@ internal sealed class Earnings
         var tries = DataLevelsTry.getInstance();
         var id = tries.Insert((int)SingleMode.SINGLE_ARCADE);
         DataPlayer.getInstance().AddCoin(coins, BookingEventType.SINGLE_ARCADE, "");
-        tries.UpdateResult(id, 1, Games * 10, 0, coins, new Dictionary<string, string>(), "");
+        tries.UpdateResult(id, 1, Games * 10, 0, coins, Statistics);
         BookingController.instance.TryReportLevel();
     }
 

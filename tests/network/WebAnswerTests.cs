@@ -27,12 +27,13 @@ public sealed class WebAnswerTests : IDisposable
         TestGame.AtMenu(options).Dispose();
         server.Pages["/login"] = () => answer;
 
-        using var game = TestGame.AtMenu(options);
+        using var game = new TestGame(options);
+        var events = (EventNames)game.World.Provide<IAnalytics>(new EventNames());
         game.Seconds(12);
 
         Assert.True(Player is { Uid: ScriptedServer.Uid, DeviceId: 5, isForceUpdate: false });
         Assert.False(ProfileController.instance.isLoggedIn());
-        Assert.Equal(isReported, game.Analytics.Has("login_fail"));
+        Assert.Equal(isReported, events.Names.Contains("login_fail"));
         Assert.Single(server.Visits, visit => visit.StartsWith($"/login?uid={ScriptedServer.Uid}&"));
     }
 
@@ -88,5 +89,12 @@ public sealed class WebAnswerTests : IDisposable
         game.Frames();
 
         Assert.Contains("/x?note=a%26b%3D%C3%A9%20%2B&delta=-5&type=2&time=2027-01-02%2015%3A04%3A05", server.Visits);
+    }
+
+    private sealed class EventNames : IAnalytics
+    {
+        public List<string> Names { get; } = [];
+
+        public void Record(string name, IReadOnlyDictionary<string, object>? parameters) => Names.Add(name);
     }
 }

@@ -9,8 +9,6 @@ namespace Backspin;
 /// </summary>
 public sealed class WebCall
 {
-    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss";
-
     private WebCall(string path, (string Name, object Value)[] query, HttpContent? form)
     {
         Url = HRLGameConfig.homeUrl + path + "?" + string.Join('&', query.Select(f => $"{f.Name}={Uri.EscapeDataString(ToText(f.Value))}"));
@@ -51,7 +49,7 @@ public sealed class WebCall
 
     private static string ToText(object value) => value switch
     {
-        DateTime time => time.ToString(TimeFormat, CultureInfo.InvariantCulture),
+        DateTime time => DateText.Write(time),
         bool flag => flag ? "1" : "0",
         Enum code => code.ToString("D"),
         _ => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "",

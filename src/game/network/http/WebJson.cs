@@ -43,8 +43,7 @@ public readonly struct WebJson(JsonElement element)
     public bool Flag(string key) => Long(key) > 0 || Value(key).ValueKind == JsonValueKind.True;
 
     /// <summary>Null unless it is a real moment in the server's own format.</summary>
-    public DateTime? Time(string key) =>
-        DateTime.TryParseExact(Text(key), WebCall.TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time) ? time : null;
+    public DateTime? Time(string key) => DateText.ReadExact(Text(key));
 
     public WebJson Object(string key) => new(Value(key));
 
