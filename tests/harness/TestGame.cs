@@ -1,3 +1,4 @@
+using Backspin.Desktop;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Backspin.Tests;
@@ -40,12 +41,16 @@ public sealed class TestGame : TestWorld
     {
         this.ownFolder = ownFolder;
         DataFolder = options.DataFolder ?? ownFolder!.Path;
+        PhoneServices.Install(World, DataFolder, OpenedUrls.Add);
         ownsServer = options is { OwnServer: true, Server: null };
         server = ownsServer ? new TestServer(clock: Clock) : options.Server;
         BackspinGame.Start(World, options.Settings with { DataFolder = DataFolder, ServerUrl = server?.Url ?? options.Settings.ServerUrl });
     }
 
     public string DataFolder { get; }
+
+    /// <summary>What the game has asked the browser to open.</summary>
+    public List<Uri> OpenedUrls { get; } = [];
 
     public TestServer Server => server ?? throw new InvalidOperationException("This game is offline.");
 

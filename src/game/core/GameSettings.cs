@@ -16,4 +16,6 @@ public sealed record GameSettings
 
     /// <summary>Where the team's other games are. Empty hides the control that leads there.</summary>
     public string MoreGamesUrl { get; init; } = "";
+
+    public AdUnits Ads { get; init; } = new();
 }

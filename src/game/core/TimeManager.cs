@@ -1,0 +1,29 @@
+namespace Backspin;
+
+/// <summary>The server's clock, in two readings that both run on in real time between the server's answers.</summary>
+public sealed partial class TimeManager : Service<TimeManager>
+{
+    private DateTime dateTime;
+    private bool dateTimeInited;
+    private double timestamp;
+
+    /// <summary>In seconds; the versus clock and the match history go by it.</summary>
+    public double Timestamp { get => timestamp; set => timestamp = value; }
+
+    /// <summary>The server's date and time; the start of 1970 until the server has told it.</summary>
+    public DateTime getDateTime() => dateTimeInited ? dateTime : new DateTime(1970, 1, 1);
+
+    public bool isDateTimeInited() => dateTimeInited;
+
+    internal void SetDateTime(DateTime serverTime) => (dateTime, dateTimeInited) = (serverTime, true);
+
+    protected override void OnFrame()
+    {
+        if (dateTimeInited)
+        {
+            dateTime = dateTime.AddMilliseconds((long)(Time.RealDelta * 1000));
+        }
+        timestamp += Time.RealDelta;
+        PaceProbe();
+    }
+}

@@ -1,0 +1,108 @@
+using Microsoft.Data.Sqlite;
+
+namespace Backspin;
+
+/// <summary>Owns the one connection to the save file. In statements, values are written @0, @1 and so on, and are always bound.</summary>
+public sealed partial class DBController : Service<DBController>
+{
+    public const string FileName = "My_Database";
+
+    // The game stands still while it waits for another program to let go of the file, so it does not wait long.
+    private const int LockWaitSeconds = 1;
+
+    private SqliteConnection? dbcon;
+
+    public static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
+
+    public SqliteConnection getCon()
+    {
+        dbcon ??= new SqliteConnection(
+            new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false, DefaultTimeout = LockWaitSeconds }.ToString());
+        dbcon.Open();
+        return dbcon;
+    }
+
+    public void initTables()
+    {
+        // Writing to a damaged file could destroy what can still be saved from it.
+        if (Query("PRAGMA quick_check(1)", row => row.Text("quick_check")) is not ["ok"])
+        {
+            throw new InvalidDataException("The file is damaged.");
+        }
+        DataPlayer.getInstance().initTables();
+        DataAchieve.getInstance().initTables();
+        DataDress.getInstance().initTables();
+        DataDressLevel.getInstance().initTables();
+        DataPoleDress.getInstance().initTables();
+        DataEnv.getInstance().initTables();
+        DataDressUse.getInstance().initTables();
+        DataPoleDressUse.getInstance().initTables();
+        DataLevels.getInstance().initTables();
+        DataItems.getInstance().initTables();
+        DataBooking.getInstance().initTables();
+        DataBookingForS.getInstance().initTables();
+        DataLevelsTry.getInstance().initTables();
+    }
+
+    public bool isColumnExists(string table, string column)
+    {
+        foreach (var name in Query($"PRAGMA table_info({table})", row => row.Text("name")))
+        {
+            Log.Debug($"{table} column {name}");
+            if (name == column)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void addColumnIfNotExists(string table, string column, string type)
+    {
+        if (!isColumnExists(table, column))
+        {
+            Execute($"ALTER TABLE {table} ADD COLUMN {column} {type}");
+        }
+    }
+
+    internal void Execute(string sql, params object[] values)
+    {
+        using var command = Command(sql, values);
+        command.ExecuteNonQuery();
+    }
+
+    internal List<T> Query<T>(string sql, Func<DbRow, T> read, params object[] values)
+    {
+        using var command = Command(sql, values);
+        using var reader = command.ExecuteReader();
+        List<T> rows = [];
+        while (reader.Read())
+        {
+            rows.Add(read(new DbRow(reader)));
+        }
+        return rows;
+    }
+
+    protected override void OnServiceWake()
+    {
+        Log.Info("DBControlle.FirstInit " + GameSettings.Current.DataFolder);
+        getCon();
+    }
+
+    protected override void OnDestroy() => dbcon?.Dispose();
+
+    private SqliteCommand Command(string sql, object[] values)
+    {
+        if (depth > 0 && !IsInTransaction)
+        {
+            throw new InvalidOperationException("An earlier error has rolled this transaction back.");
+        }
+        var command = getCon().CreateCommand();
+        command.CommandText = sql;
+        foreach (var (index, value) in values.Index())
+        {
+            command.Parameters.AddWithValue("@" + index, value is DateTime time ? DateText.Write(time) : value);
+        }
+        return command;
+    }
+}
