@@ -16,6 +16,7 @@ internal static class GameCatalog
         polePrefabs = [.. Enumerable.Range(1, 5).Select(Pole)],
         goalSprites = Effects("goal_", 0, 2),
         comboSprites = Effects("combo_", 2, 6),
+        levelCollectPrefabs = Collectables.Templates(),
         missSprite = Ui.Sprite("Sprites/effects/miss"),
     };
 
