@@ -23,6 +23,7 @@ internal static class DesktopGame
             PreferencesFile = Path.Combine(settings.DataFolder, "preferences.json"),
             Audio = speakers,
         });
+        PhoneServices.Install(world, settings.DataFolder);
         BackspinGame.Start(world, settings);
 
         var painter = new Painter();
