@@ -1,20 +1,24 @@
+using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Backspin.Server;
+using Microsoft.Data.Sqlite;
 using Serilog;
 using Serilog.Extensions.Logging;
 
 namespace Backspin.Desktop;
 
-/// <summary>Puts the game together with its window, sound and log, and runs it until it is told to stop.</summary>
+/// <summary>Puts the game together with its window, sound, server and log, and runs it until it is told to stop.</summary>
 internal static class DesktopGame
 {
     private const int LogSizeLimit = 2_000_000;
 
-    public static void Run(GameSettings settings)
+    public static void Run(GameSettings settings, ServerSettings ownServer)
     {
         using var logging = OpenLog(settings.DataFolder);
         using var stopping = new CancellationTokenSource();
         using var interrupt = StopOn(PosixSignal.SIGINT, stopping);
         using var terminate = StopOn(PosixSignal.SIGTERM, stopping);
+        using var server = settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null;
         using var window = new GameWindow((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
         using var speakers = new Speakers();
         using var world = new World(new WorldOptions
@@ -23,8 +27,8 @@ internal static class DesktopGame
             PreferencesFile = Path.Combine(settings.DataFolder, "preferences.json"),
             Audio = speakers,
         });
-        PhoneServices.Install(world, settings.DataFolder);
-        BackspinGame.Start(world, settings);
+        PhoneServices.Install(world, settings.DataFolder, url => Raylib.OpenURL(url.AbsoluteUri));
+        BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
 
         var painter = new Painter();
         while (!window.IsClosed && !stopping.IsCancellationRequested)
@@ -35,6 +39,21 @@ internal static class DesktopGame
             painter.Draw();
             GameWindow.Present();
             window.WaitForNextFrame();
+        }
+    }
+
+    /// <summary>On free loopback ports; the game talks to it exactly as to a remote one.</summary>
+    private static GameServer StartServer(string dataFolder, ServerSettings settings, SerilogLoggerFactory logging)
+    {
+        try
+        {
+            return GameServer.Start(new ServerOptions(dataFolder) { Settings = settings, Logging = logging });
+        }
+        catch (Exception error) when (error is IOException or SocketException or UnauthorizedAccessException or SqliteException
+            or InvalidDataException)
+        {
+            var store = Path.Combine(dataFolder, GameServer.StoreFileName);
+            throw new StartupException($"cannot start the game's own server on {store}: {error.Message}");
         }
     }
 

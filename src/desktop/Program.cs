@@ -27,7 +27,8 @@ internal static class Program
         try
         {
             using var folder = new DataFolder(dataPath);
-            DesktopGame.Run(SettingsFile.Read(folder.Path, serverUrl));
+            var (settings, ownServer) = SettingsFile.Read(folder.Path, serverUrl);
+            DesktopGame.Run(settings, ownServer);
             return 0;
         }
         catch (StartupException refusal)

@@ -1,3 +1,4 @@
+using Backspin.Server;
 using Microsoft.Extensions.Configuration;
 
 namespace Backspin.Desktop;
@@ -5,13 +6,17 @@ namespace Backspin.Desktop;
 /// <summary>The optional settings.json in the data folder; the command line goes over it.</summary>
 internal static class SettingsFile
 {
-    public static GameSettings Read(string dataFolder, string? serverUrl)
+    /// <summary>The section "Server" holds the switches of the server that the game runs when it joins no other.</summary>
+    public static (GameSettings Game, ServerSettings OwnServer) Read(string dataFolder, string? serverUrl)
     {
         var path = Path.Combine(dataFolder, "settings.json");
         GameSettings settings;
+        ServerSettings ownServer;
         try
         {
-            settings = new ConfigurationBuilder().AddJsonFile(path, optional: true).Build().Get<GameSettings>() ?? new GameSettings();
+            var file = new ConfigurationBuilder().AddJsonFile(path, optional: true).Build();
+            settings = file.Get<GameSettings>() ?? new GameSettings();
+            ownServer = file.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
         }
         catch (Exception error) when (error is InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
@@ -23,6 +28,6 @@ internal static class SettingsFile
         {
             throw new StartupException($"the server address must begin with http:// or https://, which {server} does not.");
         }
-        return settings with { DataFolder = dataFolder, ServerUrl = server };
+        return (settings with { DataFolder = dataFolder, ServerUrl = server }, ownServer);
     }
 }

@@ -23,6 +23,8 @@ public class TestWorld : IDisposable
 
     public int FramesPerSecond { get; set; } = 60;
 
+    protected virtual bool IsSettled => World.Background.IsIdle;
+
     public static FakeTimeProvider NewClock() => new(new DateTimeOffset(2027, 3, 10, 9, 0, 0, TimeSpan.Zero));
 
     public void Frames(int count = 1)
@@ -60,10 +62,10 @@ public class TestWorld : IDisposable
     }
 
     /// <summary>Loopback traffic takes real time, which must not count as game time.</summary>
-    private void Settle()
+    protected void Settle()
     {
         var began = TimeProvider.System.GetTimestamp();
-        for (var spinner = new SpinWait(); !World.Background.IsIdle; spinner.SpinOnce())
+        for (var spinner = new SpinWait(); !IsSettled; spinner.SpinOnce())
         {
             if (TimeProvider.System.GetElapsedTime(began) > SettleLimit)
             {

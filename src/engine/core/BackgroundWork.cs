@@ -13,6 +13,9 @@ public sealed class BackgroundWork
     /// <summary>Cancelled when the world ends.</summary>
     public CancellationToken Closing => closing.Token;
 
+    /// <summary>How long, in real time, waiting for a peer counts as work under way. A peer may never answer.</summary>
+    public TimeSpan Patience { get; set; } = TimeSpan.FromSeconds(10);
+
     /// <summary>True when nothing is under way. A headless run waits for this before each frame, so that it repeats exactly.</summary>
     public bool IsIdle => tasks.TrueForAll(static task => task.IsCompleted) && !busyTests.Exists(static isBusy => isBusy());
 
@@ -26,6 +29,9 @@ public sealed class BackgroundWork
         tasks.Add(task);
         return task;
     }
+
+    /// <summary>From the main thread: the world is busy until the task ends or <see cref="Patience"/> runs out.</summary>
+    public void TrackPeer(Task task) => Track(task.WaitAsync(Patience));
 
     /// <summary>From the main thread: the world is also busy whenever the test says so.</summary>
     public void BusyWhile(Func<bool> test) => busyTests.Add(test);

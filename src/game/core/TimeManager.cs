@@ -24,5 +24,6 @@ public sealed partial class TimeManager : Service<TimeManager>
             dateTime = dateTime.AddMilliseconds((long)(Time.RealDelta * 1000));
         }
         timestamp += Time.RealDelta;
+        PaceProbe();
     }
 }

@@ -2,7 +2,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Backspin;
 
-/// <summary>Brings up the player's data once the game tables are there.</summary>
+/// <summary>Brings up the player's data once the game tables are there, and then logs in.</summary>
 public sealed partial class ProfileController : Service<ProfileController>
 {
     private const float ConfigPollSeconds = 0.1f;
@@ -26,6 +26,10 @@ public sealed partial class ProfileController : Service<ProfileController>
         }
         while (HRLGameConfig.Existing is not { FinishedLoad: true });
         LoadPlayerData();
+        if (IsDataLoaded)
+        {
+            GoOnline();
+        }
     }
 
     /// <summary>In one transaction, so that a file which cannot be loaded is left as it was.</summary>

@@ -18,6 +18,8 @@ public sealed class DataBookingForS() : DataObject<DataBookingForS>(
         var player = DataPlayer.getInstance();
         Db.Execute($"INSERT INTO {TABLE_NAME} (uid, device, event, type, item, delta) VALUES (@0, @1, @2, @3, @4, @5)",
             player.Uid, player.DeviceId, eventType, moneyType, itemId, delta);
+        // Not before the commit: the server must never hear of a row that is then taken back.
+        Db.AfterCommit(() => BookingController.Existing?.TryReportBookingForS());
         return true;
     }
 

@@ -13,7 +13,9 @@ internal static class StartScene
         AddService(new EventController());
         AddService(new AdController { interstitialInterval = 300, rewardedInterval = 180 });
         AddService(new GameNotificationsManager());
+        AddService(new NetworkManager());
         AddService(new ProfileController());
+        AddService(new BookingController());
 
         Scene.Add(Ui.Canvas("Start screen").With(
             Ui.Plate(0, 0, Theme.Raised, 0).Set(plate => plate.Shading = 0.7f).Stretched(),
