@@ -1,6 +1,6 @@
 namespace Backspin.Tests;
 
-public sealed class UploadQueueTests : IDisposable
+public sealed class PendingRowTests : IDisposable
 {
     private readonly TestGame game = TestGame.AtMenu();
     private readonly DataPlayer player = DataPlayer.getInstance();
