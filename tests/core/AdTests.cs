@@ -90,8 +90,10 @@ public sealed class AdTests
         Time.Scale = 0;
         game.Seconds(62);
         Assert.Equal(["10", "20", "30", "30"],
-            game.Log.Lines.Where(line => line.StartsWith("RequestBannerLater", StringComparison.Ordinal)).Select(line => line.Split(' ')[2]));
-        Assert.Equal(((string[])["banner", "interstitial", "reward", "reward_shop"]).Select(kind => $"ad_fail_load name={kind} cnt=1"), game.Events("ad_fail"));
+            game.Log.Lines.Where(line => line.StartsWith("RequestBannerLater", StringComparison.Ordinal)).Select(line =>
+                line.Split(' ')[2]));
+        Assert.Equal(((string[])["banner", "interstitial", "reward", "reward_shop"]).Select(kind => $"ad_fail_load name={kind} cnt=1"),
+            game.Events("ad_fail"));
 
         provider.HasAds = true;
         game.Seconds(31);

@@ -16,9 +16,11 @@ public sealed class GameTablesTests : IDisposable
         Assert.All(config.avatarsCfg.Keys.Append(0), id => Assert.NotNull(HRLGameConfig.avatarSprite(id)));
         Assert.All(config.envsCfg.Values, env => Assert.NotNull(Assets.Clip("Sounds/music/" + env.music)));
         Assert.All(config.AchievesConfig, achievement => Assert.NotNull(Assets.Sprite("Sprites/ui/" + achievement.icon)));
-        Assert.All(config.AchievesConfig, achievement => Assert.Equal(achievement.subList.OrderBy(stage => stage.goal), achievement.subList));
+        Assert.All(config.AchievesConfig, achievement =>
+            Assert.Equal(achievement.subList.OrderBy(stage => stage.goal), achievement.subList));
         Assert.All(config.vsLevelsCfg, arena => Assert.NotNull(config.GetEnvCfg(arena.env)));
-        Assert.All(config.levelConfigs, level => Assert.True(config.envsCfg.ContainsKey(level.envId) && config.PolesCfg.ContainsKey(level.poleId)));
+        Assert.All(config.levelConfigs, level =>
+            Assert.True(config.envsCfg.ContainsKey(level.envId) && config.PolesCfg.ContainsKey(level.poleId)));
         Assert.All(Enum.GetValues<SingleMode>().Cast<int>().Append(0), code =>
         {
             Assert.All(config.GetLevelEnvsCfgByLevel(code)!, offer => Assert.Equal(config.GetEnvCfg(offer.id)?.name, offer.name));
@@ -29,8 +31,10 @@ public sealed class GameTablesTests : IDisposable
     [Fact]
     public void What_an_entry_leaves_out_takes_its_default()
     {
-        assets.Write("Config/LevelsData.json", """{"LevelData": [[1,1,1,[1,5],[10,20],[[51,1],[51,3]]], [2,1,1,[2,30],[],[[50,1]]], [3,1,1,[3]]]}""");
-        assets.Write("Config/DotsData.json", """{"DotsData": [{"id": 2, "price": 1}, {"id": 1, "name": "a", "s_color": [1,0,0,1]}, {"id": 2}]}""");
+        assets.Write("Config/LevelsData.json",
+            """{"LevelData": [[1,1,1,[1,5],[10,20],[[51,1],[51,3]]], [2,1,1,[2,30],[],[[50,1]]], [3,1,1,[3]]]}""");
+        assets.Write("Config/DotsData.json",
+            """{"DotsData": [{"id": 2, "price": 1}, {"id": 1, "name": "a", "s_color": [1,0,0,1]}, {"id": 2}]}""");
         assets.Write("Config/ItemsData.json",
             """{"ItemsData": [{"id": 1, "price_list": [{"num": 3, "gem": 10}]}, {"id": 2, "price_list": [{"gem": 50}]}]}""");
         assets.Write("Config/AchievesData.json",
@@ -40,10 +44,13 @@ public sealed class GameTablesTests : IDisposable
 
         Assert.Equal([10, 20, 0, 0], config.GetLevelConfig(1)!.scores);
         Assert.Equal(3, config.GetLevelConfig(1)!.targets[51]);
-        Assert.Equal([null, false, true, true, null], Enumerable.Range(0, 5).Select(level => config.GetLevelConfig(level)?.isGoalToProceed));
-        Assert.Equal([new(2, null, 20, 0, Color.White, Color.White, 0.2f, 0.2f), new(1, "a", 20, 0, red, red, 1, 1)], config.dotsConfig.Values);
+        Assert.Equal([null, false, true, true, null],
+            Enumerable.Range(0, 5).Select(level => config.GetLevelConfig(level)?.isGoalToProceed));
+        Assert.Equal([new(2, null, 20, 0, Color.White, Color.White, 0.2f, 0.2f), new(1, "a", 20, 0, red, red, 1, 1)],
+            config.dotsConfig.Values);
         Assert.Equal([3, 0], config.itemsConfig.Values.Select(item => item.price));
-        Assert.Equal([AchieveCountType.SUM, AchieveCountType.SMALL, AchieveCountType.BIG], config.AchievesConfig.Select(entry => entry.countType));
+        Assert.Equal([AchieveCountType.SUM, AchieveCountType.SMALL, AchieveCountType.BIG],
+            config.AchievesConfig.Select(entry => entry.countType));
         Assert.Same(config.polePrefabs[0], config.getPoleById(404));
     }
 

@@ -54,7 +54,8 @@ public sealed class PhoneServiceTests
     [InlineData("Never", 1, "NEVER", false)]
     public void The_rate_prompt_reports_and_remembers_its_answer(string button, int stars, string act, bool asksAgain)
     {
-        using var game = TestGame.AtMenu(new TestGameOptions { Settings = new GameSettings { StorePageUrl = "https://example.org/store" } });
+        using var game =
+            TestGame.AtMenu(new TestGameOptions { Settings = new GameSettings { StorePageUrl = "https://example.org/store" } });
         DataPlayer.getInstance().isPromRate = false;
         Assert.False(Asks());
         DataPlayer.getInstance().isPromRate = true;

@@ -35,7 +35,8 @@ public sealed class UtilityTests : IDisposable
     [InlineData(60, "1 Hours")]
     [InlineData(47 * 60, "Yesterday")]
     [InlineData(48 * 60, "2 Days Ago")]
-    public void An_age_is_told_in_its_largest_unit(int minutes, string text) => Assert.Equal(text, CommonUtil.TimeSpanToStr(TimeSpan.FromMinutes(minutes)));
+    public void An_age_is_told_in_its_largest_unit(int minutes, string text) =>
+        Assert.Equal(text, CommonUtil.TimeSpanToStr(TimeSpan.FromMinutes(minutes)));
 
     [Fact]
     public void Random_values_have_the_spread_asked_for()
@@ -62,5 +63,6 @@ public sealed class UtilityTests : IDisposable
     [InlineData("1.10", "1.9", 1)]
     [InlineData("1.2", "1.2.0", 0)]
     [InlineData("1.9.9", "2", -1)]
-    public void Versions_compare_by_their_numbers(string first, string second, int order) => Assert.Equal(order, DataPlayer.compareVersion(first, second));
+    public void Versions_compare_by_their_numbers(string first, string second, int order) =>
+        Assert.Equal(order, DataPlayer.compareVersion(first, second));
 }

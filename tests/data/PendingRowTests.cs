@@ -63,7 +63,8 @@ public sealed class PendingRowTests : IDisposable
         tries.UpdateResult(finished, 2, 150, 20, 30, keys.Index().ToDictionary(key => key.Item, key => $"{key.Index + 1}"));
         var row = tries.QueryOneForUpload()!;
         Assert.Equal((2, 150, 20, 30, "1,3~2"), (row.pass, row.score, row.gem, row.coin, row.boosters));
-        Assert.Equal(Enumerable.Range(1, 8), [row.interAd, row.reviveNum, row.reviveAd, row.reviveGem, row.reviveCant, row.shoot, row.goal, row.remain]);
+        Assert.Equal(Enumerable.Range(1, 8),
+            [row.interAd, row.reviveNum, row.reviveAd, row.reviveGem, row.reviveCant, row.shoot, row.goal, row.remain]);
         Assert.Single(game.Sql("SELECT id FROM t_level_try"));
     }
 }

@@ -18,11 +18,13 @@ public sealed class SaveFileTests : IDisposable
             using var game = Launch();
             var config = HRLGameConfig.instance;
             Assert.Equal(
-                "t_player t_achieve t_dress t_dress_level t_pole_dress t_env t_dress_use t_pole_dress_use t_level t_item t_booking t_booking_for_s t_level_try",
+                "t_player t_achieve t_dress t_dress_level t_pole_dress t_env t_dress_use t_pole_dress_use t_level "
+                + "t_item t_booking t_booking_for_s t_level_try",
                 string.Join(' ', game.Sql("SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite%'")));
             Assert.Equal(15, game.Sql("SELECT * FROM t_player").Length);
             Assert.Equal(config.AchievesConfig.Count, game.Sql("SELECT * FROM t_achieve").Length);
-            Assert.Equal(["0|0|1", "1|0|1", "3|0|0", "3|1|0", "3|2|0"], game.Sql("SELECT type, type_2, ids FROM t_pole_dress WHERE pole = 2"));
+            Assert.Equal(["0|0|1", "1|0|1", "3|0|0", "3|1|0", "3|2|0"],
+                game.Sql("SELECT type, type_2, ids FROM t_pole_dress WHERE pole = 2"));
             Assert.Equal("""{"1":[1],"2":[1],"3":[1],"6":[1],"11":[1],"12":[1],"13":[1]}""", DataDress.getInstance().ToJsonStr());
             Assert.Matches(@"^u\d{8}$", Player.Uname);
             Assert.Equal((0, 1, 1), (Player.getNumGem(), Player.Level, Player.Avatar));
@@ -63,11 +65,13 @@ public sealed class SaveFileTests : IDisposable
         }
 
         using var game = Launch();
-        Assert.Equal((2L * int.MaxValue, 3, nickname, 7, true), (Player.getNumGem(), Player.Level, Player.Uname, Player.Avatar, Player.IsRmAd));
+        Assert.Equal((2L * int.MaxValue, 3, nickname, 7, true),
+            (Player.getNumGem(), Player.Level, Player.Uname, Player.Avatar, Player.IsRmAd));
         Assert.Equal(nickname, DataBooking.getInstance().queryLatestItems(BookingEventType.PYRAMID, 1).Single().note);
         Assert.Equal((90, 0), (Player.getBestDunk(), Player.getBestArcade()));
         Assert.Equal(["11|30|0", "101|1|0", "111|50|1"],
-            DataAchieve.getInstance().items.Values.Where(item => item.progress > 0).Select(item => $"{(int)item.type}|{item.progress}|{item.claimIdx}"));
+            DataAchieve.getInstance().items.Values.Where(item => item.progress > 0).Select(item =>
+                $"{(int)item.type}|{item.progress}|{item.claimIdx}"));
         Assert.False(DataAchieve.getInstance().Claim(AchieveType.GOAL_NUM, 0));
         Assert.Equal(new DataLevel(1, 9, 3), DataLevels.getInstance().getItem(1));
         Assert.Equal((3, 0), (DataItems.getInstance().getNum(1), DataItems.getInstance().getNum(2)));
@@ -76,7 +80,8 @@ public sealed class SaveFileTests : IDisposable
         Assert.True(DataEnv.getInstance().IsEnvUnlocked(9901, 5));
         Assert.Equal((true, false), (DataPoleDress.getInstance().HasColor(2, 4), DataPoleDress.getInstance().HasColor(1, 4)));
         Assert.True(DataPoleDress.getInstance().HasDecal(2, PoleDecalPosType.BOARD, 3));
-        Assert.Equal((4, 7), (DataPoleDressUse.getInstance().getColor(2), DataPoleDressUse.getInstance().getDecal(2, PoleDecalPosType.BOARD)));
+        Assert.Equal((4, 7),
+            (DataPoleDressUse.getInstance().getColor(2), DataPoleDressUse.getInstance().getDecal(2, PoleDecalPosType.BOARD)));
 
         var paint = HRLGameConfig.instance.getPoleById(2).Create().Get<PoleColorsConfig>();
         game.Frames();
@@ -98,7 +103,8 @@ public sealed class SaveFileTests : IDisposable
 
         using var game = Launch();
         var fallback = HRLGameConfig.instance.GetDefaultLevelPoleCfg(9903)!.id;
-        Assert.Equal([4, 4, 5, fallback], ((int[])[0, 9901, 9902, 9903]).Select(level => DataDressUse.getInstance().getDress(DressType.POLE, level)));
+        Assert.Equal([4, 4, 5, fallback],
+            ((int[])[0, 9901, 9902, 9903]).Select(level => DataDressUse.getInstance().getDress(DressType.POLE, level)));
         Assert.Equal(3, game.Sql("SELECT * FROM t_dress_use").Length);
     }
 

@@ -83,14 +83,17 @@ public sealed class TransactionTests : IDisposable
         player.Level, player.Uname, DataLevels.getInstance().items.Count, DataItems.getInstance().getNum(1),
         DataAchieve.getInstance().items.Values.Sum(item => item.progress + item.claimIdx),
         DataEnv.getInstance().ToJsonStr(), DataDressLevel.getInstance().ToJsonStr(DressType.POLE),
-        DataDressUse.getInstance().getDress(DressType.BALL, 0), DataPoleDress.getInstance().HasColor(1, 2), DataPoleDressUse.getInstance().getColor(1),
+        DataDressUse.getInstance().getDress(DressType.BALL, 0), DataPoleDress.getInstance().HasColor(1, 2),
+        DataPoleDressUse.getInstance().getColor(1),
     ];
 
-    private bool BuyBall(int price) => player.Buy(price, BookingEventType.BALL_UNLOCK, "", () => DataDress.getInstance().Unlock(DressType.BALL, 2));
+    private bool BuyBall(int price) =>
+        player.Buy(price, BookingEventType.BALL_UNLOCK, "", () => DataDress.getInstance().Unlock(DressType.BALL, 2));
 
     private void AssertHolds(int gems, string balls, int ledgerRows)
     {
-        Assert.Equal($"{gems}|{balls}", $"{player.getNumGem()}|{string.Join(',', DataDress.getInstance().getDresses()[DressType.BALL].ids)}");
+        Assert.Equal($"{gems}|{balls}",
+            $"{player.getNumGem()}|{string.Join(',', DataDress.getInstance().getDresses()[DressType.BALL].ids)}");
         Assert.Equal([$"{gems}|{balls}|{ledgerRows}"],
             game.Sql("SELECT val, ids, (SELECT count(*) FROM t_booking) FROM t_player, t_dress WHERE name = 'gem' AND type = 1"));
         Assert.Equal(ledgerRows - 1, gemEvents);

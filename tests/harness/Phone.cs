@@ -25,7 +25,7 @@ public static class Phone
     public static string[] Events(this TestGame game, string prefix = "")
     {
         var file = Path.Combine(game.DataFolder, AnalyticsFile.FileName);
-        return [.. (File.Exists(file) ? File.ReadAllLines(file) : []).Select(Describe).Where(text => text.StartsWith(prefix, StringComparison.Ordinal))];
+        return [.. (File.Exists(file) ? File.ReadAllLines(file) : []).Select(Describe).Where(text => text.StartsWith(prefix))];
 
         static string Describe(string line)
         {

@@ -30,7 +30,8 @@ public static class SaveFile
         {
             while (reader.Read())
             {
-                rows.Add(string.Join('|', Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? "" : reader.GetString(i))));
+                var values = Enumerable.Range(0, reader.FieldCount).Select(i => reader.IsDBNull(i) ? "" : reader.GetString(i));
+                rows.Add(string.Join('|', values));
             }
         }
         while (reader.NextResult());
