@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Backspin;
+
+public sealed partial class GameController
+{
+    public const string STAT_BOOSTERS = "boosters";
+    public const string STAT_REVIVE_NUM = "revive_num";
+    public const string STAT_REVIVE_AD = "revive_ad";
+    public const string STAT_REVIVE_GEM = "revive_gem";
+    public const string STAT_REVIVE_CANT = "revive_cant";
+    public const string STAT_SHOOT = "shoot";
+    public const string STAT_GOAL = "goal";
+    public const string STAT_REMAIN = "remain";
+    public const string STAT_INTER_AD = "inter_ad";
+    public const string STAT_REVIVE_AD_WATCH = "revive_ad_watch";
+
+    private const float CoinsPerExp = 0.8f;
+
+    // The rules hear of a goal before the frame does, so the goal that ends a game still gets its cheer.
+    private int endedInFrame;
+
+    /// <summary>Set by the rules before <see cref="Complete"/>.</summary>
+    public int expAdd { get; set; }
+
+    public int coinAdd { get; private set; }
+
+    /// <summary>Ends the game, once: pays for it, stores it and opens the complete panel. A star of 0 is a game quit or lost.</summary>
+    public void Complete(int star)
+    {
+        if (gameState == State.Complete)
+        {
+            return;
+        }
+        HoldPlay();
+        (gameState, endedInFrame) = (State.Complete, Time.FrameCount);
+        Log.Info(FormattableString.Invariant($"session length {sessionLength.TotalSeconds} seconds"));
+        DBController.instance.Atomically(() =>
+        {
+            DataPlayer.getInstance().AddExp(expAdd, "");
+            if (_tryId > 0)
+            {
+                BookCoins();
+                FinishRow(star, coinAdd);
+            }
+            DataAchieve.getInstance().Post(AchieveType.GOAL_NUM, numGoal);
+            DataAchieve.getInstance().Post(AchieveType.REVIVE_NUM, reviveNum);
+        });
+        ReportEnd();
+        TryClosingInterstitial();
+        opNode.Hide();
+        completePanel?.Show(star > 0 || levelCode > ModeCodesFrom);
+        AdController.instance.ShowBanner();
+    }
+
+    /// <summary>Stores the game as unfinished, with no reward, and plays again.</summary>
+    public void RestartEarly()
+    {
+        if (_tryId > 0)
+        {
+            FinishRow(star: 0, coins: 0);
+        }
+        ReportEnd();
+        TryShowInterstitial(MinSessionForAd);
+        Scene.Reload();
+    }
+
+    internal Dictionary<string, string> GenStatistic() => new()
+    {
+        [STAT_BOOSTERS] = DataLevelsTry.boosterToStr(boosters),
+        [STAT_REVIVE_NUM] = Decimal(reviveNum),
+        [STAT_REVIVE_AD] = Decimal(reviveAd),
+        [STAT_REVIVE_GEM] = Decimal(reviveGem),
+        [STAT_REVIVE_CANT] = Decimal(reviveCant),
+        [STAT_SHOOT] = Decimal(numShoot),
+        [STAT_GOAL] = Decimal(numGoal),
+        [STAT_REMAIN] = Decimal(numRemain),
+    };
+
+    private static string Decimal(int number) => number.ToString(CultureInfo.InvariantCulture);
+
+    private void BookCoins()
+    {
+        coinAdd = (int)(expAdd * CoinsPerExp);
+        var (reason, note) = levelCode > LastCareerCode ? ((BookingEventType)levelCode, "") : (BookingEventType.LEVEL_TRY, Decimal(levelCode));
+        DataPlayer.getInstance().AddCoin(coinAdd, reason, note);
+    }
+
+    private void FinishRow(int star, int coins)
+    {
+        var statistics = GenStatistic();
+        statistics[STAT_INTER_AD] = Decimal(CheckInterstitial(MinSessionForAd));
+        DataLevelsTry.getInstance().UpdateResult(_tryId, star, Score, 0, coins, statistics);
+    }
+
+    private void ReportEnd()
+    {
+        if (_tryId > 0)
+        {
+            EventController.instance.levelEnd(levelCode);
+        }
+    }
+}

@@ -1,0 +1,149 @@
+namespace Backspin;
+
+/// <summary>Tosses each ball up by itself; the player grabs it, drags it for a moment and flicks it at the ring.</summary>
+public sealed class Dunker : Launcher
+{
+    private const float TossDelay = 1;
+    private const float MostDragPerFrame = 0.8f;
+    private const float FlickStrength = 10;
+    private const float TrailSeconds = 2;
+
+    private static readonly Color GrabColor = new(0, 1, 0, 0.4f);
+    private static readonly Color TrailColor = new(0.5f, 0.5f, 0.5f, 0.3f);
+
+    private readonly List<Vector3> points = [];
+    private Node currentBiggerBall = null!;
+    private Node? touchLine;
+    private Vector3 _dunkPos;
+    private Vector3 _dunkLastPos;
+    private double _dunkStartTime;
+    private float touchDuration = 0.3f;
+
+    public enum DunkState
+    {
+        INIT = 0,
+        TOUCH = 1,
+        FINISH = 2,
+    }
+
+    public static event AddBallAction OnAddBall { add => AnyDunker.AddBall += value; remove => AnyDunker.AddBall -= value; }
+
+    /// <summary>A volume larger than the ball that follows it, so that it is easy to catch.</summary>
+    public required Template BallBiggerPrefab { get; init; }
+
+    public DunkState _dunkState { get; private set; }
+
+    /// <summary>The longest grab, in seconds of game time.</summary>
+    public float TouchDuration { get => touchDuration; set => touchDuration = value; }
+
+    private static Handlers AnyDunker => World.State<Handlers>();
+
+    private static Ray PointerRay => Camera.Main!.RayThrough(Input.Pointer);
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        currentBiggerBall = BallBiggerPrefab.Create(SpawnedObjects);
+    }
+
+    protected override void OnFrame()
+    {
+        if (!GameController.IsPlayOn)
+        {
+            isPressed = false;
+            return;
+        }
+        if (needBall && !AdaptiveCamera.extraMode)
+        {
+            AddBall();
+        }
+        if (currentBall is not null)
+        {
+            FollowPointer(currentBall);
+            ReadButton();
+        }
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!GameController.IsPlayOn)
+        {
+            return;
+        }
+        if (isPressed && isBallThrown && _dunkState == DunkState.INIT && Physics.Raycast(PointerRay)?.Node == currentBiggerBall)
+        {
+            (_dunkState, _dunkPos, _dunkStartTime) = (DunkState.TOUCH, currentBall!.Node.Position, Time.Now);
+            (mouseStartPos, touchLine) = (Input.Pointer, null);
+            points.Clear();
+        }
+        _dunkLastPos = _dunkPos;
+    }
+
+    private void AddBall()
+    {
+        var ball = PlaceBall();
+        FrameBall();
+        After(Wait.Seconds(TossDelay), () => Toss(ball));
+        _dunkState = DunkState.INIT;
+        Announce(ball, AnyDunker.AddBall);
+    }
+
+    private void Toss(Ball ball)
+    {
+        // The ball may have been taken back since, when a level's time ran out.
+        if (ball != currentBall || isBallThrown || !ball.Node.ActiveSelf)
+        {
+            return;
+        }
+        var weakest = ball.getDistance() > 4 ? 1 : 0.1f * ball.getDistance() + 0.5f;
+        var up = 10 * Chance.Range(weakest, 1);
+        Launch(ball, 0.03f * up, up);
+        GameController.instance?.numShoot += 1;
+    }
+
+    private void FollowPointer(Ball ball)
+    {
+        var across = new Vector3(ring.Position.Z - newBallPosition.Z, 0, newBallPosition.X - ring.Position.X).Normalized();
+        _dunkPos = _dunkLastPos.MoveTowards(PointerRay.MeetPlane(ring.Position, across) ?? Vector3.Zero, MostDragPerFrame);
+        currentBiggerBall.Position = ball.Node.Position;
+        if (_dunkState == DunkState.TOUCH && ball.collision)
+        {
+            Flick();
+        }
+        if (_dunkState == DunkState.TOUCH)
+        {
+            ballRigidbody.MoveTo(_dunkPos);
+            points.Add(_dunkPos);
+            touchLine?.Destroy();
+            touchLine = CommonUtil.DrawLine(points, GrabColor, GrabColor, 0.2f, 0.2f, TrailSeconds);
+        }
+        else if (isPressed && _dunkPos != _dunkLastPos)
+        {
+            CommonUtil.DrawLine([_dunkLastPos, _dunkPos], TrailColor, TrailColor, 0.1f, 0.1f, TrailSeconds);
+        }
+    }
+
+    private void ReadButton()
+    {
+        if (Input.PointerPressed && !isPressed && !Input.IsPointerOverUi)
+        {
+            (isPressed, mouseStartPos) = (true, Input.Pointer);
+        }
+        isPressed &= !Input.PointerReleased;
+        if (_dunkState == DunkState.TOUCH && (!isPressed || Time.Now - _dunkStartTime >= touchDuration))
+        {
+            Flick();
+        }
+    }
+
+    private void Flick()
+    {
+        _dunkState = DunkState.FINISH;
+        ballRigidbody.AddImpulse((_dunkPos - _dunkLastPos) * FlickStrength);
+    }
+
+    private sealed class Handlers
+    {
+        public AddBallAction? AddBall;
+    }
+}
