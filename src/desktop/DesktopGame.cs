@@ -27,7 +27,8 @@ internal static class DesktopGame
             PreferencesFile = Path.Combine(settings.DataFolder, "preferences.json"),
             Audio = speakers,
         });
-        PhoneServices.Install(world, settings.DataFolder);
+        PhoneServices.Install(world, settings.DataFolder, url => Raylib.OpenURL(url.AbsoluteUri));
+        BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
         BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
 
         var painter = new Painter();

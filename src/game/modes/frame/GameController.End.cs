@@ -97,6 +97,7 @@ public sealed partial class GameController
     {
         if (_tryId > 0)
         {
+            BookingController.instance.TryReportLevel();
             EventController.instance.levelEnd(levelCode);
         }
     }
