@@ -29,7 +29,6 @@ internal static class DesktopGame
         });
         PhoneServices.Install(world, settings.DataFolder, url => Raylib.OpenURL(url.AbsoluteUri));
         BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
-        BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
 
         var painter = new Painter();
         while (!window.IsClosed && !stopping.IsCancellationRequested)
