@@ -70,7 +70,11 @@ internal abstract class Scenery
     /// <summary>Far things that the sky shines through.</summary>
     protected abstract void SkyGlows(Sketch s);
 
-    protected void PlainGround(Sketch s) => s.Patch(West - Verge, East + Verge, -SideLine - Verge, SideLine + Verge, FloorLayer.Ground, Ground);
+    protected void PlainGround(Sketch s, Color verge)
+    {
+        s.Patch(West, East, -SideLine, SideLine, FloorLayer.Ground, Ground);
+        s.Border(0, Verge, FloorLayer.Ground, verge, verge);
+    }
 
     private Mesh RowOf(Vector3 origin, float yaw, Row row) =>
         new(mesh => Lit(mesh).Place(origin, () => Props(new Sketch(mesh, seed: 200 + (int)yaw), row), new Vector3(0, yaw, 0)));

@@ -8,6 +8,7 @@ internal static class Lettering
     // Each pair of digits is a point on a grid 4 wide and 6 high; a space lifts the pen.
     private static readonly Dictionary<char, string> Strokes = new()
     {
+        [' '] = "",
         ['A'] = "002640 1232",
         ['B'] = "00063645443303 3342413000",
         ['C'] = "4536160501103041",

@@ -36,10 +36,36 @@ internal sealed partial class Sketch
     public void Patch(float x0, float x1, float z0, float z1, float y, Color color) =>
         Fade(Vector3.UnitY, new(x0, y, z0), new(x1, y, z0), color, new(x0, y, z1), new(x1, y, z1), color);
 
+    /// <summary>Lying spots of colour, on the floor round the court.</summary>
+    public void Dapple(int count, float radius, params ReadOnlySpan<uint> colors)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var center = new Vector3(Between(Scenery.West - 2, Scenery.East), FloorLayer.Dapples, Between(-20, 20));
+            var (size, color) = (radius * Between(0.4f, 1), Pick(colors));
+            if (center.X < CourtPaint.Baseline || center.X > CourtPaint.FarBaseline || Math.Abs(center.Z) > CourtPaint.HalfWidth)
+            {
+                Facet(color, Vector3.UnitY, [.. Enumerable.Range(0, 7).Select(k => center + MeshShapes.Around(k / 7f) * size)]);
+            }
+        }
+    }
+
     /// <summary>Part of a lying ring, between two angles in degrees from +x. Its colour may change towards the outside.</summary>
     public void Arc(Vector3 center, float inner, float outer, Color color, float from = 0, float to = 360, Color? rim = null) =>
         Sheet((int)Math.Clamp((to - from) * outer / 50, 8, 36), 1, Vector3.UnitY, (u, v) =>
             (center + MeshShapes.Around(float.Lerp(from, to, u) / 360) * float.Lerp(inner, outer, v), v > 0 ? rim ?? color : color));
+
+    /// <summary>A band all round the floor, between two distances behind the props' line.</summary>
+    public void Border(float from, float to, float y, Color inner, Color outer)
+    {
+        for (var i = 0; i < 4; i++)
+        {
+            Fade(Vector3.UnitY, Corner(i, from), Corner(i + 1, from), inner, Corner(i, to), Corner(i + 1, to), outer);
+        }
+
+        Vector3 Corner(int i, float depth) =>
+            new(i is 1 or 2 ? Scenery.East + depth : Scenery.West - depth, y, (Scenery.SideLine + depth) * (i is 2 or 3 ? 1 : -1));
+    }
 
     /// <summary>Land or water from the floor's edge to the horizon, in colours that hold at those distances from the edge.</summary>
     public void Surroundings(float y, params (float Distance, Color Color)[] bands)

@@ -9,6 +9,19 @@ internal static class SkyProps
     public static void OnSky(this Sketch s, float bearing, float elevation, Action<Sketch> shapes, float distance = SkyDistance) =>
         s.Clear(_ => s.Glowing(_ => s.Facing(Sketch.Towards(bearing, elevation) * distance, distance * Geometry.RadiansPerDegree, shapes)));
 
+    /// <summary>A belt of clouds from that elevation up, and a few overhead for the view from under the board.</summary>
+    public static void Clouds(this Sketch s, float lowest, Action<Sketch> cloud)
+    {
+        for (var i = 0; i < 22; i++)
+        {
+            s.OnSky(i * 16.4f - 5, lowest + i * 3 % 4 * 3.4f + s.Between(-1, 1), cloud, 520 - i);
+        }
+        for (var i = 0; i < 9; i++)
+        {
+            s.OnSky(i * 40 + 25, 31 + i % 3 * 12, cloud, 490);
+        }
+    }
+
     /// <summary>A heap of round puffs on a flat base.</summary>
     public static void Cumulus(this Sketch s, float width, Color top, Color underside)
     {

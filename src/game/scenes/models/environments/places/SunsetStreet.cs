@@ -5,7 +5,7 @@ namespace Backspin;
 /// <summary>A playground on the river bank, with the sun going down behind the city.</summary>
 internal sealed class SunsetStreet : Scenery
 {
-    private const float SunBearing = -12, SunElevation = 5.2f;
+    private const float SunBearing = -7, SunElevation = 4.4f;
 
     private static readonly Color Iron = Hex(0x35305A);
     private static readonly string[] Tags = ["SWISH", "HOOPS", "DUNK", "PLAY"];
@@ -33,8 +33,7 @@ internal sealed class SunsetStreet : Scenery
     protected override void Floor(Sketch s)
     {
         new CourtPaint(Hex(0xFFF0DC), Key: Hex(0xD9587A), Zone: Hex(0x2A9BA6), Surface: Hex(0x2F729E), Border: Hex(0x3B4485)).Draw(s);
-        s.Patch(West, East, -SideLine, SideLine, FloorLayer.Ground + 0.006f, Ground);
-        s.Patch(West - Verge, East + Verge, -SideLine - Verge, SideLine + Verge, FloorLayer.Ground - 0.02f, Hex(0x9A7C98));
+        PlainGround(s, verge: Hex(0x9A7C98));
     }
 
     protected override void Props(Sketch s, Row row)
@@ -74,25 +73,21 @@ internal sealed class SunsetStreet : Scenery
 
     protected override void Landscape(Sketch s)
     {
-        s.Far(-36, 170, Bridge);
-        s.Far(-150, 170, Bridge);
-        s.AllRound(120, 215, 250, (_, bearing) => Building(s, bearing, 9, 22, s.Pick(0x43397E, 0x4F3F86, 0x3C3A7C), 0.22f));
-        s.AllRound(110, 300, 340, (_, bearing) => Building(s, bearing, 24, 54, s.Pick(0x54459A, 0x5E4A9C), 0.07f));
-        s.AllRound(100, 430, 470, (_, bearing) => Building(s, bearing, 44, 88, Hex(0x7456AC), 0));
+        s.Far(-33, 150, Bridge, size: 1.15f);
+        s.Far(-150, 150, Bridge, size: 1.15f);
+        s.AllRound(120, 215, 250, (_, bearing) => Building(s, bearing, 6, 18, s.Pick(0x4C3F8A, 0x584692, 0x46428A), 0.16f));
+        s.AllRound(110, 300, 340, (_, bearing) => Building(s, bearing, 20, 48, s.Pick(0x54459A, 0x5E4A9C), 0.04f));
+        s.AllRound(100, 430, 470, (_, bearing) => Building(s, bearing, 40, 84, Hex(0x7456AC), 0));
         s.Surroundings(-0.1f, (0, Hex(0x4A4E96)), (40, Hex(0x5A58A4)), (110, Hex(0x9A6CAC)), (185, Hex(0x6A4A90)), (440, Hex(0x6A4A90)));
-        s.OnSky(SunBearing, SunElevation, _ => s.Disc(default, 3.1f, Hex(0xFFF1BE), 36), 580);
+        s.OnSky(SunBearing, SunElevation, _ => s.Disc(default, 2.7f, Hex(0xFFD983), 36), 580);
         s.OnSky(-28, 15, _ => s.Birds(Hex(0x3A2F6B)), 400);
         s.OnSky(-140, 14, _ => s.Birds(Hex(0x3A2F6B)), 400);
     }
 
     protected override void SkyGlows(Sketch s)
     {
-        s.OnSky(SunBearing, SunElevation, _ => s.Halo(default, 10, Hex(0xFFE6A6, 0.85f)));
-        for (var i = 0; i < 22; i++)
-        {
-            s.OnSky(i * 16.4f - 5, 10 + i * 7 % 4 * 3.4f + s.Between(-1, 1), _ =>
-                s.Streaks(s.Between(11, 17), Hex(0xB878C0, 0.3f), Hex(0xFFA6A0, 0.6f)), 520);
-        }
+        s.OnSky(SunBearing, SunElevation, _ => s.Halo(default, 10, Hex(0xFFCF8A, 0.7f)));
+        s.Clouds(11, _ => s.Streaks(s.Between(11, 17), Hex(0xB878C0, 0.25f), Hex(0xFF9CA0, 0.5f)));
     }
 
     // The skyline dips where the sun sets, and swells into a downtown or two elsewhere.
@@ -100,12 +95,12 @@ internal sealed class SunsetStreet : Scenery
     {
         var swell = Ease.Stage(Math.Abs(bearing - SunBearing), 3, 15) * (0.55f + 0.1f * MathF.Sin(bearing * 0.11f)) + 0.38f;
         var width = s.Between(8, 12) + high * 0.07f;
-        s.At(0, 0, _ => s.Tower(width, s.Between(low, high) * swell, wall, litShare, 2.4f, 0xFFD98A), yaw: s.Between(-10, 35));
+        s.At(0, 0, _ => s.Tower(width, s.Between(low, high) * swell, wall, litShare, 2.4f, 0xE8A888), yaw: s.Between(-10, 35));
     }
 
     private static void Bridge(Sketch s)
     {
-        var steel = Hex(0x7A3560);
+        var steel = Hex(0x5E2F68);
         s.Block(new(0, 3.6f, 0), new(110, 0.8f, 3), steel);
         foreach (var x in (ReadOnlySpan<float>)[-22, 22])
         {
