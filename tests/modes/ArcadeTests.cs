@@ -120,8 +120,9 @@ public sealed class ArcadeTests : IDisposable
 
         Assert.True(game.CanClick("Play again"));
         Assert.Equal((score / 10, 0), (player.Exp, player.getNumGem()));
-        var row = DataLevelsTry.getInstance().QueryOneForUpload()!;
-        Assert.Equal((9901, 1, score, 26, 2, 3, 1, 40), (row.level, row.pass, row.score, row.shoot, row.goal, row.reviveNum, row.reviveAd, row.reviveGem));
+        Assert.Equal(
+            [$"9901|1|{score}|26|2|3|1|40"],
+            game.Sql("SELECT level, pass, score, shoot, goal, revive_num, revive_ad, revive_gem FROM t_level_try"));
     }
 
     [Fact]
