@@ -32,9 +32,9 @@ internal sealed partial class Sketch
         Fade(Front, from - side, from + side, color, to - side, to + side, color);
     }
 
-    /// <summary>A rectangle lying at that height.</summary>
-    public void Patch(float x0, float x1, float z0, float z1, float y, Color color) =>
-        Fade(Vector3.UnitY, new(x0, y, z0), new(x1, y, z0), color, new(x0, y, z1), new(x1, y, z1), color);
+    /// <summary>A rectangle lying at that height. Cut into more tiles each way, it can take uneven light.</summary>
+    public void Patch(float x0, float x1, float z0, float z1, float y, Color color, int tiles = 1) =>
+        Sheet(tiles, tiles, Vector3.UnitY, (u, v) => (new Vector3(float.Lerp(x0, x1, u), y, float.Lerp(z0, z1, v)), color));
 
     /// <summary>Lying spots of colour, on the floor round the court.</summary>
     public void Dapple(int count, float radius, params ReadOnlySpan<uint> colors)
@@ -52,8 +52,8 @@ internal sealed partial class Sketch
 
     /// <summary>Part of a lying ring, between two angles in degrees from +x. Its colour may change towards the outside.</summary>
     public void Arc(Vector3 center, float inner, float outer, Color color, float from = 0, float to = 360, Color? rim = null) =>
-        Sheet((int)Math.Clamp((to - from) * outer / 50, 8, 36), 1, Vector3.UnitY, (u, v) =>
-            (center + MeshShapes.Around(float.Lerp(from, to, u) / 360) * float.Lerp(inner, outer, v), v > 0 ? rim ?? color : color));
+        Sheet((int)Math.Clamp((to - from) * MathF.Sqrt(outer) / 16, 2, 36), outer - inner > 8 ? 3 : 1, Vector3.UnitY, (u, v) =>
+            (center + MeshShapes.Around(float.Lerp(from, to, u) / 360) * float.Lerp(inner, outer, v), Color.Lerp(color, rim ?? color, v)));
 
     /// <summary>A band all round the floor, between two distances behind the props' line.</summary>
     public void Border(float from, float to, float y, Color inner, Color outer)

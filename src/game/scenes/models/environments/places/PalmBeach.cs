@@ -20,7 +20,7 @@ internal sealed class PalmBeach : Scenery
         MidSky = Hex(0x47AAEE),
         Horizon = Hex(0xA5E4F2),
         Glow = Hex(0xA8E4F5, 0.5f),
-        ToGlow = Sketch.Towards(-5, 17),
+        ToGlow = Sketch.Towards(-13, 16),
         ToSun = new(0.55f, 0.78f, 0.12f),
         Sunlight = new(0.48f, 0.45f, 0.36f),
         SkyLight = new(0.82f, 0.84f, 0.9f),
@@ -31,28 +31,31 @@ internal sealed class PalmBeach : Scenery
     protected override void Floor(Sketch s)
     {
         new CourtPaint(Hex(0xFFFBEE), Key: Hex(0xF0707F), Zone: Hex(0x27B5B4), Surface: Hex(0x2A8CC4), Border: Hex(0x1F6AA8)).Draw(s);
+        foreach (var row in Row.All)
+        {
+            s.At(row.Origin, _ => Surf(s, row), yaw: row.Yaw);
+        }
         s.Dapple(260, 1.3f, 0xEFD097);
         PlainGround(s, verge: Ground);
     }
 
     protected override void Props(Sketch s, Row row)
     {
-        s.Glowing(_ => Surf(s, row));
-        foreach (var x in row.Every(25, row.IsEnd ? 2.5f : 20.5f))
+        foreach (var x in row.Every(25, row.IsEnd ? 7.5f : 19))
         {
             s.At(x, 1.5f, Palm, s.Between(0.95f, 1.1f), s.Between(-30, 30));
             s.At(x - 0.7f, 2.2f, Palm, s.Between(0.66f, 0.76f), s.Between(150, 210));
             s.Mound(new(x - 0.3f, 0, 1.8f), 1.5f, 0.3f, Ground);
         }
-        foreach (var x in row.Every(16.5f, row.IsEnd ? 11 : 7.5f))
+        foreach (var x in row.Every(16.5f, row.IsEnd ? 12 : 7.5f))
         {
             s.At(x, 1.4f, Parasol, s.Between(0.85f, 1));
         }
-        foreach (var x in row.Every(50, row.IsEnd ? 20 : 13))
+        foreach (var x in row.Every(50, row.IsEnd ? 21 : 13))
         {
             s.At(x, 2, LifeguardHut, 0.85f, 14);
         }
-        foreach (var x in row.Every(50, 33))
+        foreach (var x in row.Every(50, row.IsEnd ? 28.5f : 33))
         {
             s.At(x, 2, Bar, 0.95f);
         }
@@ -74,7 +77,7 @@ internal sealed class PalmBeach : Scenery
 
     protected override void Landscape(Sketch s)
     {
-        s.Far(-17, 210, Lighthouse);
+        s.Far(-29, 210, Lighthouse);
         s.Far(-135, 230, Lighthouse);
         foreach (var (bearing, distance, size) in new[] { (-49, 330, 1.15f), (2, 430, 0.9f), (-100, 380, 1), (-163, 340, 1.2f), (60, 400, 1.1f), (130, 380, 1) })
         {
@@ -83,17 +86,17 @@ internal sealed class PalmBeach : Scenery
         s.AllRound(17, 170, 300, (_, _) => Sailboat(s));
         s.AllRound(420, 60, 260, (_, _) => s.Glowing(_ => s.Patch(0, s.Between(1.5f, 5), 0, 0.7f, 0.05f, Hex(0x86E2EA))), clearance: 6);
         s.Surroundings(-0.1f, (0, Shallows), (45, Hex(0x2CC2D2)), (110, Hex(0x1596D2)), (250, Hex(0x0A70C4)), (440, Hex(0x0458B4)));
-        s.OnSky(-5, 18, _ => s.Disc(default, 1.9f, Hex(0xFFF6C4), 32), 580);
+        s.OnSky(-13, 16.5f, _ => s.Disc(default, 1.6f, Hex(0xFFEE9C), 32), 580);
         s.OnSky(-26, 9, _ => s.Birds(Hex(0x23558F)), 400);
         s.OnSky(-150, 11, _ => s.Birds(Hex(0x23558F)), 400);
         s.Clouds(13, _ => s.Cumulus(s.Between(5, 9), Hex(0xB4DCFA), Hex(0x72B4F0)));
         for (var bearing = 0; bearing < 360; bearing += 15)
         {
-            s.OnSky(bearing + s.Between(-4, 4), -0.3f, _ => s.Cumulus(s.Between(9, 19), Hex(0xDDF4FB), Hex(0x9EDEF2)), 600 + bearing % 2 * 5);
+            s.OnSky(bearing + s.Between(-4, 4), -0.3f, _ => s.Cumulus(s.Between(9, 19), Hex(0xC8EAFA), Hex(0x98DAF2)), 600 + bearing % 2 * 5);
         }
     }
 
-    protected override void SkyGlows(Sketch s) => s.OnSky(-5, 18, _ => s.Halo(default, 6.5f, Hex(0xFFF4C0, 0.8f)));
+    protected override void SkyGlows(Sketch s) => s.OnSky(-13, 16.5f, _ => s.Halo(default, 6.5f, Hex(0xFFF4C0, 0.8f)));
 
     // Wet sand, a line of foam and clear water, all following one wavy shore.
     private static void Surf(Sketch s, Row row)
