@@ -44,7 +44,7 @@ internal abstract class Scenery
     protected virtual bool CastsShadows => true;
 
     // Near things come first, so that what they hide is never coloured in.
-    public Node Build() => new Node("env").Tagged("env").With(Sky())
+    public Node Build() => new Node("env").Tagged(Tags.Environment).With(Sky())
         .With(rows.Select(row => new MeshRenderer(row.Props, Solid)
         {
             BackdropSide = row.Side,

@@ -21,8 +21,8 @@ internal sealed record CourtPaint(Color Lines, Color Key, Color? Zone, Color? Su
     /// <summary>Light that spills from the lines, for a transparent mesh.</summary>
     public void DrawGlow(Sketch s)
     {
-        Trace(s, 0, 0.75f, FloorLayer.Cover, Lines.WithAlpha(0.3f), Lines.WithAlpha(0));
-        Trace(s, 0, -0.75f, FloorLayer.Cover, Lines.WithAlpha(0.3f), Lines.WithAlpha(0));
+        Trace(s, 0, 0.45f, FloorLayer.Cover, Lines.WithAlpha(0.36f), Lines.WithAlpha(0));
+        Trace(s, 0, -0.45f, FloorLayer.Cover, Lines.WithAlpha(0.36f), Lines.WithAlpha(0));
     }
 
     private static void BothHalves(Sketch s, Action<Sketch> half)

@@ -46,7 +46,7 @@ internal sealed class NeonRooftop : Scenery
     {
         var edge = row.Behind(3.2f);
         var (middle, length) = ((edge.From + edge.To) / 2, edge.To - edge.From);
-        foreach (var x in row.Every(29, row.IsEnd ? 3 : 6))
+        foreach (var x in row.Every(row.IsEnd ? 40 : 29, row.IsEnd ? 3 : 6))
         {
             s.At(x, 1.5f, AirConditioner);
             s.At(x + 2.3f, 1.7f, AirConditioner, 0.8f);

@@ -45,9 +45,9 @@ internal sealed class PalmBeach : Scenery
         {
             s.At(x, 1.5f, Palm, s.Between(0.95f, 1.1f), s.Between(-30, 30));
             s.At(x - 0.7f, 2.2f, Palm, s.Between(0.66f, 0.76f), s.Between(150, 210));
-            s.Mound(new(x - 0.3f, 0, 1.8f), 1.5f, 0.3f, Ground);
+            s.At(x - 0.3f, 1.2f, _ => s.Tuft(Hex(0x4FA850)), 1.4f);
         }
-        foreach (var x in row.Every(16.5f, row.IsEnd ? 12 : 7.5f))
+        foreach (var x in row.Every(row.IsEnd ? 30 : 16.7f, row.IsEnd ? 12 : 7.5f))
         {
             s.At(x, 1.4f, Parasol, s.Between(0.85f, 1));
         }
@@ -55,7 +55,7 @@ internal sealed class PalmBeach : Scenery
         {
             s.At(x, 2, LifeguardHut, 0.85f, 14);
         }
-        foreach (var x in row.Every(50, row.IsEnd ? 28.5f : 33))
+        foreach (var x in row.Every(50, row.IsEnd ? 28.5f : 35))
         {
             s.At(x, 2, Bar, 0.95f);
         }
@@ -64,7 +64,7 @@ internal sealed class PalmBeach : Scenery
             s.At(new(x, 0, 1), Surfboard, roll: 7);
             s.At(new(x + 0.6f, 0, 1.2f), Surfboard, 0.85f, roll: -9);
         }
-        foreach (var x in row.Every(24, 4))
+        foreach (var x in row.Every(row.IsEnd ? 21 : 25, 4))
         {
             s.At(x, 1.2f, Sandcastle);
         }
@@ -77,7 +77,7 @@ internal sealed class PalmBeach : Scenery
 
     protected override void Landscape(Sketch s)
     {
-        s.Far(-29, 210, Lighthouse);
+        s.Far(-35, 210, Lighthouse);
         s.Far(-135, 230, Lighthouse);
         foreach (var (bearing, distance, size) in new[] { (-49, 330, 1.15f), (2, 430, 0.9f), (-100, 380, 1), (-163, 340, 1.2f), (60, 400, 1.1f), (130, 380, 1) })
         {

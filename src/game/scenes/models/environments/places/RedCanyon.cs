@@ -7,7 +7,7 @@ internal sealed class RedCanyon : Scenery
 {
     private const float Depth = 40;
 
-    private static readonly Color Wood = Hex(0x6E4238), Green = Hex(0x3F9468), Cream = Hex(0xFFEBCB);
+    private static readonly Color Wood = Hex(0x6E4238), Green = Hex(0x3F9468), Canvas = Hex(0xD4C0A8);
     private static readonly uint[] Strata = [0x48306C, 0x583470, 0x68386A, 0x803F64, 0x7A3A5C, 0xA45058, 0x94444E];
 
     protected override Color Ground => Hex(0xDC9E7C);
@@ -32,7 +32,7 @@ internal sealed class RedCanyon : Scenery
 
     protected override void Floor(Sketch s)
     {
-        new CourtPaint(Cream, Key: Hex(0x8E3C5C), Zone: Hex(0x35A39C), Surface: Hex(0x2A8088), Border: Hex(0x275A70))
+        new CourtPaint(Hex(0xFFEBCB), Key: Hex(0x8E3C5C), Zone: Hex(0x35A39C), Surface: Hex(0x2A8088), Border: Hex(0x275A70))
         {
             LineWidth = 0.22f,
         }.Draw(s);
@@ -118,7 +118,7 @@ internal sealed class RedCanyon : Scenery
         var (rock, band) = (Hex(0xB0504A), Hex(0xC46C58));
         for (var x = -8; x <= 8; x += 8)
         {
-            var (radius, height) = (x == 0 ? s.Between(5, 8) : s.Between(1.6f, 3.4f), s.Between(12, 27));
+            var (radius, height) = (x == 0 ? s.Between(5, 8) : s.Between(1.6f, 3.4f), s.Between(15, 30));
             s.Lathe(new(x * 1.3f, 0, 0), 6, 0.12f,
                 (radius + 7, 0, rock), (radius * 1.1f, 7, rock), (radius, height * 0.75f, band), (radius, height * 0.85f, rock), (radius * 0.9f, height, rock),
                 (0, height, rock));
@@ -159,7 +159,7 @@ internal sealed class RedCanyon : Scenery
     {
         s.Block(new(0, 0.55f, 0), new(3, 0.65f, 1.4f), Hex(0x2F7C88));
         s.At(new(1.4f, 1.5f, 0), _ => s.Lathe(default, 10, 0,
-            (0, 0.1f, Wood), (0.92f, 0, Cream), (0.78f, 0.7f, Cream), (0.84f, 1.4f, Cream), (0.78f, 2.1f, Cream), (0.92f, 2.8f, Wood), (0, 2.7f, Wood)), roll: 90);
+            (0, 0.1f, Wood), (0.92f, 0, Canvas), (0.78f, 0.7f, Canvas), (0.84f, 1.4f, Canvas), (0.78f, 2.1f, Canvas), (0.92f, 2.8f, Wood), (0, 2.7f, Wood)), roll: 90);
         s.Beam(new(1.5f, 0.6f, 0), new(3, 0, 0), 0.1f, Wood);
         foreach (var x in (ReadOnlySpan<float>)[-0.95f, 0.95f])
         {

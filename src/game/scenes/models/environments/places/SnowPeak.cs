@@ -9,7 +9,7 @@ internal sealed class SnowPeak : Scenery
 
     protected override Color Ground => Hex(0xC6D5F4);
 
-    protected override (Color Sunny, Color Shady) Tints => (new(1.1f, 1.02f, 1.02f), new(0.56f, 0.64f, 0.88f));
+    protected override (Color Sunny, Color Shady) Tints => (new(1.06f, 1.03f, 1.02f), new(0.56f, 0.64f, 0.88f));
 
     protected override float Visibility => 480;
 
@@ -49,7 +49,7 @@ internal sealed class SnowPeak : Scenery
             s.At(x, 0.2f, Snowman, 0.85f, -15);
         }
         var count = 0;
-        foreach (var x in row.Behind(4).Every(2.3f))
+        foreach (var x in row.Behind(4).Every(2.3f, 1))
         {
             var tall = count++ % 13 is 9 or 11 or 12;
             s.At(x + s.Between(-0.6f, 0.6f), tall ? 4 : s.Between(6, 7.5f), Pine, tall ? s.Between(0.85f, 1.2f) : s.Between(0.35f, 0.62f));
@@ -101,7 +101,7 @@ internal sealed class SnowPeak : Scenery
     private static void Mountain(Sketch s, float radius, float height)
     {
         var (rock, cap) = (Hex(0x46549C), Hex(0xC4C8F4));
-        s.Lathe(default, 11, 0.24f,
+        s.Lathe(default, 11, 0.26f,
             (radius, 0, rock), (radius * 0.68f, height * 0.28f, rock), (radius * 0.42f, height * 0.54f, cap), (radius * 0.2f, height * 0.77f, cap),
             (0, height, cap));
     }
