@@ -178,7 +178,8 @@ internal sealed class SunsetStreet : Scenery
     private static void Hydrant(Sketch s)
     {
         var red = Hex(0xE0485A);
-        s.Lathe(default, 7, 0, (0.22f, 0, red), (0.15f, 0.1f, red), (0.15f, 0.52f, red), (0.21f, 0.56f, red), (0.12f, 0.72f, red), (0, 0.8f, red));
+        s.Lathe(default, 7, 0, (0.22f, 0, red), (0.15f, 0.1f, red), (0.15f, 0.52f, red), (0.21f, 0.56f, red), (0.12f, 0.72f, red),
+            (0, 0.8f, red));
         s.Block(new(0, 0.32f, 0), new(0.5f, 0.14f, 0.14f), red);
     }
 }
