@@ -8,16 +8,13 @@ public class BakedPictureTests
     [Fact]
     public void EveryDrawingIsBakedAtItsOwnSize()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (!File.Exists(Path.Combine(root.FullName, "Backspin.slnx")))
-            root = root.Parent ?? throw new DirectoryNotFoundException("The tests must run inside the repository.");
-        string sources = Path.Combine(root.FullName, "art", "pictures");
+        string sources = Path.Combine(Repository.Root, "art", "pictures");
         string[] drawings = Directory.GetFiles(sources, "*.svg", SearchOption.AllDirectories);
 
         Assert.NotEmpty(drawings);
         Assert.All(drawings, drawing =>
         {
-            string baked = Path.Combine(root.FullName, "assets", Path.ChangeExtension(Path.GetRelativePath(sources, drawing), "png"));
+            string baked = Path.Combine(Repository.Root, "assets", Path.ChangeExtension(Path.GetRelativePath(sources, drawing), "png"));
             Assert.True(File.Exists(baked), $"{baked} is missing: run tools/bake.sh.");
             var svg = XElement.Load(drawing);
             Assert.Equal(((int)svg.Attribute("width")!, (int)svg.Attribute("height")!), PngSize(baked));

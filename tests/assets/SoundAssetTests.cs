@@ -8,7 +8,7 @@ public class SoundAssetTests
 {
     private const float HardestImpactVolume = 1.875f;
 
-    private static readonly string Root = FindRoot(AppContext.BaseDirectory);
+    private static readonly string Root = Repository.Root;
     private static readonly string Sources = Path.Combine(Root, "art", "sounds");
     private static readonly string Baked = Path.Combine(Root, "assets", "Sounds");
 
@@ -67,7 +67,4 @@ public class SoundAssetTests
 
     private static string NameOf(string folder, string file) =>
         Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/');
-
-    private static string FindRoot(string folder) =>
-        File.Exists(Path.Combine(folder, "Backspin.slnx")) ? folder : FindRoot(Path.GetDirectoryName(folder)!);
 }

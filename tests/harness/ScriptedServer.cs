@@ -8,7 +8,7 @@ using Google.Protobuf;
 
 namespace Backspin.Tests;
 
-/// <summary>A peer that says what the test tells it to, for answers that the real server never gives. Left alone, it lets a game in.</summary>
+/// <summary>A peer for answers that the real server never gives. Left alone, it lets a game log in and sign in.</summary>
 public sealed class ScriptedServer : IDisposable
 {
     public const int Uid = 77;
@@ -88,7 +88,8 @@ public sealed class ScriptedServer : IDisposable
             var target = first.Split(' ')[1];
             Visits.Enqueue(target);
             var body = Encoding.UTF8.GetBytes(Pages.GetValueOrDefault(target.Split('?')[0])?.Invoke() ?? "{}");
-            await stream.WriteAsync((byte[])[.. Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\n\r\n"), .. body]);
+            var head = Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {body.Length}\r\n\r\n");
+            await stream.WriteAsync((byte[])[.. head, .. body]);
         }
     }
 

@@ -43,7 +43,8 @@ public sealed class TestServer : IDisposable
     /// <summary>Starts a stopped server again, on the same store and at the same address.</summary>
     public void Start()
     {
-        running ??= GameServer.Start(new ServerOptions(folder.Path) { Time = Clock, Seed = ++starts, Settings = settings, Logging = logging });
+        var options = new ServerOptions(folder.Path) { Time = Clock, Seed = ++starts, Settings = settings, Logging = logging };
+        running ??= GameServer.Start(options);
         Rewire();
     }
 

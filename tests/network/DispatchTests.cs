@@ -86,7 +86,7 @@ public sealed class DispatchTests : IDisposable
         game.Until(() => Network.IsLogin);
 
         Assert.Equal(["early"], heard);
-        Assert.Equal(["Early", "Login.Signin", "Login.Ping", "Login.Login"], server.Requests.Select(request => request.Header.Name).Take(4));
+        Assert.Equal(["Early", "Login.Signin", "Login.Ping", "Login.Login"], server.Requests.Take(4).Select(sent => sent.Header.Name));
         Assert.Equal(new LoginReq { Uid = ScriptedServer.Uid, Scene = SceneNames.Start }.ToByteArray(), server.Requests.ElementAt(3).Body);
     }
 

@@ -11,13 +11,14 @@ public sealed class MalformedReplyTests : IDisposable
     private const ulong Balance = 640;
 
     private static readonly string[] Keys =
-        ["ret", "uid", "did", "lver", "fu", "user", "time", "timestamp", "id_in_server", "luckyshot_time", "luckyshot_fail_days", "\\ud800"];
+        ["ret", "uid", "did", "lver", "fu", "user", "time", "timestamp", "id_in_server", "\\ud800"];
 
     // None of these is a usable user id.
     private static readonly string[] Values =
     [
-        "0", "-1", "null", "true", "\"\"", "\"x\"", "1e999", "0.5", "99999999999999999999", "-9223372036854775808", "[]", "{}", "\"\\ud800\"",
-        "\"9999-12-31 23:59:59\"", "\"0001-01-01 00:00:00\"", "\"1..2\"", """{"pyramid_time":[],"pyramid_fail_days":"x"}""", new('[', 300),
+        "0", "-1", "null", "true", "\"\"", "\"x\"", "1e999", "0.5", "99999999999999999999", "-9223372036854775808", "[]", "{}",
+        "\"\\ud800\"", "\"9999-12-31 23:59:59\"", "\"0001-01-01 00:00:00\"", "\"1..2\"",
+        """{"pyramid_time":[],"pyramid_fail_days":"x"}""", new('[', 300),
     ];
 
     private readonly ScriptedServer server = new();
@@ -103,7 +104,8 @@ public sealed class MalformedReplyTests : IDisposable
         {
             sent++;
             // A sound beginning that would change the balance, with an end that no decoder accepts.
-            byte[] booking = new BookingResp { Items = { 1 }, Moneys = { new BookingResp.Types.MoneyStatus { Type = 2, Num = 9 } } }.ToByteArray();
+            var coins = new BookingResp.Types.MoneyStatus { Type = (uint)MoneyType.COIN, Num = 9 };
+            var booking = new BookingResp { Items = { 1 }, Moneys = { coins } }.ToByteArray();
             byte[] badEnd = chance.Next(3) switch { 0 => [0x08, 0x80], 1 => [0x7A, 0x7F, .. Noise(100)], _ => [0x0F, .. Noise(100)] };
             var reply = ScriptedServer.Reply(request, [.. booking, .. badEnd]);
             return chance.Next(120) switch

@@ -44,6 +44,22 @@ public class SessionLifeTests
     }
 
     [Fact]
+    public void Two_games_on_one_server_are_both_back_after_it_restarts()
+    {
+        using var server = new TestServer();
+        using var first = TestGame.Online(new() { Server = server });
+        using var second = TestGame.Online(new() { Server = server });
+        server.Restart();
+
+        foreach (var game in (TestGame[])[first, second])
+        {
+            game.Until(() => !Network.IsLogin);
+            game.UntilSignedIn();
+            Assert.Equal(server.Coins(Player.Uid), Player.NumCoin);
+        }
+    }
+
+    [Fact]
     public void The_server_list_can_switch_the_session_off_and_ask_for_a_newer_version()
     {
         using var server = new TestServer(new ServerSettings { Tcp = false, MinimumVersion = "99.0" });

@@ -105,13 +105,21 @@ public class UploadQueueTests
         using var game = TestGame.Online();
         var startingCoins = Player.NumCoin;
         game.FramesPerSecond = 10;
+        Action[] mishaps = [game.CutLink, game.StopServer, game.StallLink, () => game.Server.Link = LinkState.LosingReplies];
 
         for (var cut = 0; cut < Soak.Size(12, 200); cut++)
         {
-            Play(chance.Next(4));
-            Action[] mishaps = [game.CutLink, game.StopServer, game.StallLink, () => game.Server.Link = LinkState.LosingReplies];
+            // Each mishap in turn strikes a quiet session, whose next booking goes straight into it, and uploads that are under way.
+            if (cut / mishaps.Length % 2 == 0)
+            {
+                game.UntilSignedIn();
+            }
+            else
+            {
+                Play(chance.Next(4));
+            }
             mishaps[cut % mishaps.Length]();
-            Play(chance.Next(40));
+            Play(chance.Next(2, 40));
             if (game.Server.Link == LinkState.Stalled)
             {
                 game.CutLink();
@@ -130,7 +138,6 @@ public class UploadQueueTests
         game.Until(() => Earnings.AreUploaded, 60 + 4 * earned.Games);
         earned.AssertArrivedOnce(game.Server, startingCoins);
 
-        // One game ends just before each stretch of play, so that its uploads are under way when the stretch is short.
         void Play(int frames)
         {
             earned.FinishGame(chance.Next(1, 500));

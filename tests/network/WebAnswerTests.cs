@@ -40,7 +40,8 @@ public sealed class WebAnswerTests : IDisposable
     [Fact]
     public void The_user_record_applies_whole_pairs_only_and_an_unreadable_time_is_the_latest()
     {
-        server.Pages["/queryuser"] = () => """{"user":{"luckyshot_time":"2027-03-09 08:00:00","pyramid_time":"?","pyramid_fail_days":"2"}}""";
+        server.Pages["/queryuser"] = () =>
+            """{"user":{"luckyshot_time":"2027-03-09 08:00:00","pyramid_time":"?","pyramid_fail_days":"2"}}""";
         using var game = TestGame.AtMenu(server.GameOptions);
 
         Assert.True(ProfileController.instance.isUserInited());
@@ -84,7 +85,8 @@ public sealed class WebAnswerTests : IDisposable
     {
         using var game = TestGame.AtMenu(server.GameOptions);
         var usual = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NegativeSign = "~" }, DateTimeFormat = { TimeSeparator = "." } };
+        CultureInfo.CurrentCulture =
+            new CultureInfo("") { NumberFormat = { NegativeSign = "~" }, DateTimeFormat = { TimeSeparator = "." } };
         WebCall.Get("/x", ("note", "a&b=é +"), ("delta", -5L), ("type", MoneyType.COIN), ("time", new DateTime(2027, 1, 2, 15, 4, 5)));
         CultureInfo.CurrentCulture = usual;
         game.Frames();

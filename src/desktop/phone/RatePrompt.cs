@@ -43,7 +43,8 @@ internal sealed class RatePrompt : IRatePrompt
         void Answer(RateAction action)
         {
             dialog?.Destroy();
-            Prefs.SetString(NextAskKey, DateText.Write(action == RateAction.LATER ? Time.LocalNow.AddDays(DaysOfLater) : DateTime.MaxValue));
+            Prefs.SetString(NextAskKey,
+                DateText.Write(action == RateAction.LATER ? Time.LocalNow.AddDays(DaysOfLater) : DateTime.MaxValue));
             if (action == RateAction.RATE && chosen >= FewestStarsOfPraise)
             {
                 Thank();

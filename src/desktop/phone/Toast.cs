@@ -13,11 +13,13 @@ internal static class Toast
             Ui.Label(title, Theme.Strong, Width - 110).Aligned(Anchor.Left).Pinned(Anchor.Left, 86, 14),
             Ui.Label(text, Theme.Body, Width - 110, Theme.Muted).Aligned(Anchor.Left).Pinned(Anchor.Left, 86, -14));
         var canvas = PhoneServices.Overlay(Ui.Canvas("Toast", Layers.Toasts).With(card));
-        card.Animate().InRealTime()
+
+        // From the next frame on: this one may be hours long, if the machine has just woken up.
+        card.After(Wait.Frame, () => card.Animate().InRealTime()
             .MoveTo(new Vector3(0, -Theme.Margin, 0), SlideSeconds, Ease.Pop)
             .Wait(StaySeconds)
             .MoveTo(new Vector3(0, Height * 1.5f, 0), SlideSeconds, Ease.In)
-            .Then(canvas.Destroy);
+            .Then(canvas.Destroy));
         return canvas;
     }
 }

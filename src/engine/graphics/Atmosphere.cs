@@ -28,10 +28,23 @@ public sealed class Atmosphere : Component
     /// <summary>What the floor is multiplied by in full shadow.</summary>
     public Color Shadow { get; init; } = new(0.58f, 0.6f, 0.74f);
 
-    /// <summary>The sky's colour that many degrees above the horizon.</summary>
-    public Color SkyAt(float elevation) => elevation < 7
-        ? Color.Lerp(Horizon, MidSky, Ease.Stage(elevation, -2, 7))
-        : Color.Lerp(MidSky, Zenith, Ease.Out(Ease.Stage(elevation, 7, 30)));
+    /// <summary>Brightens the sky round <see cref="ToGlow"/>, as strongly as its alpha.</summary>
+    public Color Glow { get; init; } = Color.Clear;
+
+    public Vector3 ToGlow { get; init; } = Vector3.UnitZ;
+
+    /// <summary>The sky's colour in a direction of length 1.</summary>
+    public Color SkyAt(Vector3 direction)
+    {
+        var elevation = MathF.Asin(Math.Clamp(direction.Y, -1, 1)) * Geometry.DegreesPerRadian;
+        var sky = elevation < 8
+            ? Color.Lerp(Horizon, MidSky, Ease.Stage(elevation, 0, 8))
+            : Color.Lerp(MidSky, Zenith, Ease.Out(Ease.Stage(elevation, 8, 32)));
+
+        // The glow spreads further along the horizon than upwards.
+        var offset = (direction - ToGlow) * new Vector3(3, 7, 3);
+        return Color.Lerp(sky, Glow.WithAlpha(1), Glow.A * MathF.Exp(-offset.LengthSquared()));
+    }
 
     protected internal override void OnEnable() => Running<Atmosphere>.All.Add(this);
 

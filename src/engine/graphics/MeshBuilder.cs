@@ -7,6 +7,9 @@ public sealed class MeshBuilder
     private Matrix4x4 transform = Matrix4x4.Identity;
     private Matrix4x4 normalTransform = Matrix4x4.Identity;
 
+    /// <summary>Bakes light into the colours, ahead of <see cref="Shade"/>: what a vertex with that normal is multiplied by.</summary>
+    public Func<Vector3, Color>? Light { get; set; }
+
     /// <summary>Recolours each vertex from its place in the finished mesh: haze with distance, shade near the ground.</summary>
     public Func<Vector3, Color, Color>? Shade { get; set; }
 
@@ -71,7 +74,8 @@ public sealed class MeshBuilder
     {
         var position = Vector3.Transform(vertex.Position, transform);
         var normal = Vector3.TransformNormal(vertex.Normal, normalTransform).Normalized();
-        parts[^1].Vertices.Add(new MeshVertex(position, normal, vertex.Uv, Shade?.Invoke(position, vertex.Color) ?? vertex.Color));
+        var color = Light is null ? vertex.Color : vertex.Color * Light(normal);
+        parts[^1].Vertices.Add(new MeshVertex(position, normal, vertex.Uv, Shade?.Invoke(position, color) ?? color));
     }
 
     private void AddTriangle(int a, int b, int c)

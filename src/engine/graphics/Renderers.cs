@@ -42,10 +42,16 @@ public sealed class MeshRenderer(Mesh mesh, Material material) : Renderer
     public ShadowKind Shadow { get; init; }
 
     /// <summary>
-    /// For scenery round the court: the level direction in which it lies. It is left out while the camera
-    /// looks at the court from that side, where it would be in the way.
+    /// For scenery along one side of the court: the shortest way from the origin to the line where it begins.
+    /// It is left out while the viewer is beyond that line, where it would be in the way.
     /// </summary>
     public Vector3? BackdropSide { get; init; }
+
+    /// <summary>What an orthographic view, which needs floor all the way to its lower edge, shows while the backdrop is left out.</summary>
+    public Mesh? Foreground { get; init; }
+
+    /// <summary>Far scenery. Even an orthographic view shows it in perspective, behind everything else.</summary>
+    public bool Distant { get; init; }
 }
 
 /// <summary>A picture in the node's x-y plane, seen from both sides.</summary>

@@ -26,7 +26,8 @@ public sealed class GameNotificationsManager : Service<GameNotificationsManager>
         var serverMidnightOnDevice = Time.LocalNow - now.TimeOfDay;
         for (var day = 0; day < LUCKY_NOTI_DAYS; day++)
         {
-            ScheduleNotification(LuckyTitles[day % LuckyTitles.Length], LuckyTexts[day % LuckyTexts.Length], serverMidnightOnDevice.AddDays(day + 1));
+            ScheduleNotification(LuckyTitles[day % LuckyTitles.Length], LuckyTexts[day % LuckyTexts.Length],
+                serverMidnightOnDevice.AddDays(day + 1));
         }
         return true;
     }

@@ -61,7 +61,8 @@ public sealed partial class DataPlayer() : DataObject<DataPlayer>(
 
     public override void initData()
     {
-        foreach (var (name, val, str) in Db.Query("SELECT name, val, str FROM t_player", row => (row.Text("name"), row.Long("val"), row.Text("str"))))
+        foreach (var (name, val, str) in
+            Db.Query("SELECT name, val, str FROM t_player", row => (row.Text("name"), row.Long("val"), row.Text("str"))))
         {
             (numbers[name], texts[name]) = (val, str);
         }

@@ -49,7 +49,8 @@ public sealed partial class AdController
     /// <summary>Loads a new in-game ad, unless one is loaded or on its way.</summary>
     public void RequestRewardedAd()
     {
-        Log.Info("AdController.RequestRewardedAd " + (isRewardedAdLoaded() ? "exists " : "") + (_isRewardedAdRequesting ? " requesting" : ""));
+        Log.Info("AdController.RequestRewardedAd " + (isRewardedAdLoaded() ? "exists " : "")
+            + (_isRewardedAdRequesting ? " requesting" : ""));
         if (isRewardedAdLoaded() || _isRewardedAdRequesting)
         {
             return;

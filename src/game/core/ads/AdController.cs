@@ -47,7 +47,8 @@ public sealed partial class AdController : Service<AdController>
             return AdsRemoved;
         }
         var now = Time.LocalNow;
-        if ((now - lastInterstitialTime).TotalSeconds < interstitialInterval || (now - lastRewardedShowTime).TotalSeconds < rewardedInterval)
+        if ((now - lastInterstitialTime).TotalSeconds < interstitialInterval
+            || (now - lastRewardedShowTime).TotalSeconds < rewardedInterval)
         {
             return InterstitialTooSoon;
         }
@@ -113,5 +114,6 @@ public sealed partial class AdController : Service<AdController>
         return Math.Min(failures * RetryStepSeconds, LongestRetrySeconds);
     }
 
-    private static AdRequest createAdRequest() => new("game", ChildDirected: false, new Dictionary<string, string> { ["color_bg"] = "9B30FF" });
+    private static AdRequest createAdRequest() =>
+        new("game", ChildDirected: false, new Dictionary<string, string> { ["color_bg"] = "9B30FF" });
 }

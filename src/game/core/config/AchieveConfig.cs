@@ -17,7 +17,8 @@ public sealed record AchieveConfig(AchieveType type, string icon, AchieveCountTy
         },
         [
             .. entry["list"].Items.Select((stage, idx) =>
-                new AchieveSubConfig(idx, stage["title"].Text() ?? "", stage["desc"].Text() ?? "", stage["goal"].Int(), stage["reward"].Int())),
+                new AchieveSubConfig(idx, stage["title"].Text() ?? "", stage["desc"].Text() ?? "", stage["goal"].Int(),
+                    stage["reward"].Int())),
         ]);
 }
 

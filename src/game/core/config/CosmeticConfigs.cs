@@ -9,7 +9,8 @@ public sealed record BallConfig(int id, string image, int price);
 /// <param name="name">The name of its dot template; a style without one is drawn as a line.</param>
 /// <param name="price">At 0 or less the style is had for a rewarded ad.</param>
 /// <param name="level">The career level to pass first; 0 for none.</param>
-public sealed record DotConfig(int id, string? name, int price, int level, Color startColor, Color endColor, float startScale, float endScale)
+public sealed record DotConfig(
+    int id, string? name, int price, int level, Color startColor, Color endColor, float startScale, float endScale)
 {
     private const int DefaultPrice = 20;
     private const float DefaultLineWidth = 0.2f;

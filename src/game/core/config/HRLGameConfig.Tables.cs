@@ -99,7 +99,8 @@ public sealed partial class HRLGameConfig
     private void ReadDotsConfig(ConfigNode table) => dotsConfig = ById(table, DotConfig.Read, mayRepeat: true);
 
     private void ReadEnvsConfig(ConfigNode table) => envsCfg = ById(table, entry =>
-        new EnvConfig(entry["id"].Int(), entry["prefab"].Text() ?? "", entry["name"].Text() ?? "", entry["music0"].Text(), entry["music"].Text()));
+        new EnvConfig(entry["id"].Int(), entry["prefab"].Text() ?? "", entry["name"].Text() ?? "", entry["music0"].Text(),
+            entry["music"].Text()));
 
     private void ReadLevelEnvsConfig(ConfigNode table) => levelEnvsCfg = ByLevel(table, entry =>
         new LevelEnvConfig(entry["id"].Int(), entry["name"].Text() ?? "", entry["level_limit"].Int(), entry["price"].Int()));
@@ -138,8 +139,9 @@ public sealed partial class HRLGameConfig
         var map = Empty<IReadOnlyList<T>>();
         foreach (var (level, offers) in table.Members)
         {
-            map[int.Parse(level, CultureInfo.InvariantCulture)] =
-                offers.Items.Any() ? [.. offers.Items.Select(read)] : throw new InvalidDataException($"The list of level {level} is empty.");
+            map[int.Parse(level, CultureInfo.InvariantCulture)] = offers.Items.Any()
+                ? [.. offers.Items.Select(read)]
+                : throw new InvalidDataException($"The list of level {level} is empty.");
         }
         return map;
     }

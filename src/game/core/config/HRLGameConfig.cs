@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>The one source of read-only game data: the tables of the "Config/*" assets and the templates that the start scene attaches.</summary>
+/// <summary>The one source of read-only game data: the tables of the "Config/*" assets, and the attached templates.</summary>
 public sealed partial class HRLGameConfig : Service<HRLGameConfig>
 {
     /// <summary>Each named "level_collect_" and its id.</summary>
@@ -63,7 +63,8 @@ public sealed partial class HRLGameConfig : Service<HRLGameConfig>
 
     public LevelPoleConfig? GetDefaultLevelPoleCfg(int level) => GetLevelPolesCfgByLevel(level)?[0];
 
-    public LevelPoleConfig? GetLevelPoleCfg(int level, int PoleId) => GetLevelPolesCfgByLevel(level)?.FirstOrDefault(pole => pole.id == PoleId);
+    public LevelPoleConfig? GetLevelPoleCfg(int level, int PoleId) =>
+        GetLevelPolesCfgByLevel(level)?.FirstOrDefault(pole => pole.id == PoleId);
 
     public ItemConfig? getItem(int itemId) => itemsConfig.GetValueOrDefault(itemId);
 

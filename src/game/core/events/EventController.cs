@@ -37,7 +37,8 @@ public sealed class EventController : Service<EventController>
 
     public void levelRevive(int level, int cnt) => Send("level_revive", new() { ["name"] = levelCodeToName(level), ["cnt"] = cnt });
 
-    public void adInterLevelEnd(int level, int res) => Send("ad_inter_level_end", new() { ["name"] = levelCodeToName(level), ["res"] = res });
+    public void adInterLevelEnd(int level, int res) =>
+        Send("ad_inter_level_end", new() { ["name"] = levelCodeToName(level), ["res"] = res });
 
     public void openUI(string ui, Dictionary<string, object>? param = null)
     {
@@ -85,5 +86,6 @@ public sealed class EventController : Service<EventController>
         }
     }
 
-    private static void Send(string name, Dictionary<string, object>? parameters = null) => World.Find<IAnalytics>()?.Record(name, parameters);
+    private static void Send(string name, Dictionary<string, object>? parameters = null) =>
+        World.Find<IAnalytics>()?.Record(name, parameters);
 }

@@ -6,7 +6,8 @@ namespace Backspin;
 public sealed record DataDressItem(DressType type, List<int> ids);
 
 /// <summary>The cosmetics owned for the whole game. Unlocking moves no money: see <see cref="DataPlayer.Buy"/>.</summary>
-public sealed class DataDress() : DataObject<DataDress>("CREATE TABLE IF NOT EXISTS t_dress (type INTEGER PRIMARY KEY, ids VARCHAR(1024) NOT NULL)")
+public sealed class DataDress() : DataObject<DataDress>(
+    "CREATE TABLE IF NOT EXISTS t_dress (type INTEGER PRIMARY KEY, ids VARCHAR(1024) NOT NULL)")
 {
     public const string TABLE_NAME = "t_dress";
     public const string COL_TYPE = "type", COL_IDS = "ids";
@@ -19,7 +20,8 @@ public sealed class DataDress() : DataObject<DataDress>("CREATE TABLE IF NOT EXI
     public override void initData()
     {
         dresses = Db
-            .Query($"SELECT type, ids FROM {TABLE_NAME}", row => new DataDressItem((DressType)row.Int(COL_TYPE), [.. IdList.Read(row.Text(COL_IDS))]))
+            .Query($"SELECT type, ids FROM {TABLE_NAME}", row =>
+                new DataDressItem((DressType)row.Int(COL_TYPE), [.. IdList.Read(row.Text(COL_IDS))]))
             .ToDictionary(item => item.type);
         foreach (var type in Enum.GetValues<DressType>().Where(type => !dresses.ContainsKey(type)))
         {

@@ -34,7 +34,8 @@ public sealed class DataDressLevel() : DataObject<DataDressLevel>(
 
     public DataDressLevelItem getDressLevelItem(DressType type, int level) => getDressesByType(type).GetOrAdd(level);
 
-    public bool IsUnlocked(DressType type, int level, int cfgId) => getDressesByType(type).GetValueOrDefault(level)?.ids.Contains(cfgId) == true;
+    public bool IsUnlocked(DressType type, int level, int cfgId) =>
+        getDressesByType(type).GetValueOrDefault(level)?.ids.Contains(cfgId) == true;
 
     public bool HasPole(int cfgId, int level) => IsUnlocked(DressType.POLE, level, cfgId);
 
@@ -47,5 +48,6 @@ public sealed class DataDressLevel() : DataObject<DataDressLevel>(
         }
     }
 
-    public string ToJsonStr(DressType type) => JsonSerializer.Serialize(getDressesByType(type).ToDictionary(at => at.Key, at => at.Value.ids));
+    public string ToJsonStr(DressType type) =>
+        JsonSerializer.Serialize(getDressesByType(type).ToDictionary(at => at.Key, at => at.Value.ids));
 }

@@ -29,7 +29,8 @@ public sealed class DataPoleDress() : DataObject<DataPoleDress>(
     {
         dresses = HRLGameConfig.instance.PolesCfg.Keys.ToDictionary(pole => pole, pole => new DataPoleDressItem(pole));
         var rows = Db.Query($"SELECT pole, type, type_2, ids FROM {TABLE_NAME}", row => (
-            Pole: row.Int(COL_POLE), Type: (PoleDressType)row.Int(COL_TYPE), Position: (PoleDecalPosType)row.Int(COL_TYPE_2), Ids: row.Text(COL_IDS)));
+            Pole: row.Int(COL_POLE), Type: (PoleDressType)row.Int(COL_TYPE), Position: (PoleDecalPosType)row.Int(COL_TYPE_2),
+            Ids: row.Text(COL_IDS)));
         foreach (var row in rows)
         {
             dresses.GetValueOrDefault(row.Pole)?.IdsOf(row.Type, row.Position).AddRange(IdList.Read(row.Ids));

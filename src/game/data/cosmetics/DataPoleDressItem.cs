@@ -6,7 +6,8 @@ namespace Backspin;
 /// <summary>What the player owns for one pole.</summary>
 public sealed class DataPoleDressItem(int poleId)
 {
-    private readonly Dictionary<PoleDressType, List<int>> dresses = Enum.GetValues<PoleDressType>().ToDictionary(type => type, _ => new List<int>());
+    private readonly Dictionary<PoleDressType, List<int>> dresses =
+        Enum.GetValues<PoleDressType>().ToDictionary(type => type, _ => new List<int>());
     private readonly Dictionary<PoleDecalPosType, List<int>> decals = [];
 
     public int poleId { get; } = poleId;

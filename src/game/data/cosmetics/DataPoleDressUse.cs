@@ -52,7 +52,8 @@ public sealed class DataPoleDressUse() : DataObject<DataPoleDressUse>(
 
     public int getColor(int poleId) => getDress(poleId, PoleDressType.COLOR);
 
-    public int getDecal(int poleId, PoleDecalPosType type) => Math.Max(getDressUseItem(poleId).getDecal(type), DataPoleDress.DEFAULT_DECAL_ID);
+    public int getDecal(int poleId, PoleDecalPosType type) =>
+        Math.Max(getDressUseItem(poleId).getDecal(type), DataPoleDress.DEFAULT_DECAL_ID);
 
     public bool isUsingDressSingle(int poleId, PoleDressType dressType) => getDress(poleId, dressType) == DataPoleDress.SINGLE_ID;
 

@@ -1,6 +1,7 @@
 namespace Backspin;
 
-public sealed record DataBookingItemForS(long id, long serverId, long uid, long deviceId, int eventType, int moneyType, int itemId, long delta);
+public sealed record DataBookingItemForS(
+    long id, long serverId, long uid, long deviceId, int eventType, int moneyType, int itemId, long delta);
 
 /// <summary>The queue of coin changes that the server has yet to apply to the balance it keeps.</summary>
 public sealed class DataBookingForS() : DataObject<DataBookingForS>(

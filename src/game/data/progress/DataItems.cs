@@ -23,7 +23,9 @@ public sealed class DataItems() : DataObject<DataItems>("CREATE TABLE IF NOT EXI
     public void SetNum(int itemId, int num)
     {
         Db.Execute(
-            records.ContainsKey(itemId) ? $"UPDATE {TABLE_NAME} SET num = @1 WHERE item = @0" : $"INSERT INTO {TABLE_NAME} (item, num) VALUES (@0, @1)",
+            records.ContainsKey(itemId)
+                ? $"UPDATE {TABLE_NAME} SET num = @1 WHERE item = @0"
+                : $"INSERT INTO {TABLE_NAME} (item, num) VALUES (@0, @1)",
             itemId, num);
         Db.Put(records, itemId, new DataItem(itemId, num));
     }

@@ -65,7 +65,8 @@ public sealed class DataLevels() : DataObject<DataLevels>(
 
     private void PassFirstTime(int level, int score, int stars)
     {
-        Db.Execute($"INSERT INTO {TABLE_NAME} (level, score, num, update_time) VALUES (@0, @1, @2, @3)", level, score, stars, Time.LocalNow);
+        Db.Execute($"INSERT INTO {TABLE_NAME} (level, score, num, update_time) VALUES (@0, @1, @2, @3)", level, score, stars,
+            Time.LocalNow);
         Db.Put(records, level, new DataLevel(level, score, stars));
         if (DataAchieve.getInstance().getItem(AchieveType.LEVEL_PASS)?.progress < level)
         {

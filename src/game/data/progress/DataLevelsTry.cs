@@ -46,10 +46,12 @@ public sealed class DataLevelsTry() : DataObject<DataLevelsTry>(
         return Db.Query("SELECT last_insert_rowid() AS id", row => row.Long(KEY_NAME_ID)).FirstOrDefault();
     });
 
-    public void UpdateBoosters(long id, IEnumerable<KeyValuePair<int, int>> boosters) => Update(id, (KEY_NAME_BOOSTERS, boosterToStr(boosters)));
+    public void UpdateBoosters(long id, IEnumerable<KeyValuePair<int, int>> boosters) =>
+        Update(id, (KEY_NAME_BOOSTERS, boosterToStr(boosters)));
 
     /// <summary>Closes the try. The statistics hold a count under the name of each of their columns; the replay is not kept.</summary>
-    public void UpdateResult(long id, int pass, int score, int gem, int coin, IReadOnlyDictionary<string, string> statistics, string replay = "") =>
+    public void UpdateResult(
+        long id, int pass, int score, int gem, int coin, IReadOnlyDictionary<string, string> statistics, string replay = "") =>
         Update(id,
         [
             (KEY_NAME_PASS, pass), (KEY_NAME_SCORE, score), .. StatisticKeys.Select(key => (key, (object)statistics[key])),
@@ -69,7 +71,8 @@ public sealed class DataLevelsTry() : DataObject<DataLevelsTry>(
             row.Text(KEY_NAME_BOOSTERS), row.Int(KEY_NAME_INTER_AD),
             row.Int(KEY_NAME_REVIVE_NUM), row.Int(KEY_NAME_REVIVE_AD), row.Int(KEY_NAME_REVIVE_GEM), row.Int(KEY_NAME_REVIVE_CANT),
             row.Int(KEY_NAME_SHOOT), row.Int(KEY_NAME_GOAL), row.Int(KEY_NAME_REMAIN), row.Int(KEY_NAME_GEM), row.Int(KEY_NAME_COIN),
-            row.Time(KEY_NAME_START_TIME_LOCAL), row.Time(KEY_NAME_END_TIME_LOCAL), row.Time(KEY_NAME_START_TIME), row.Time(KEY_NAME_END_TIME),
+            row.Time(KEY_NAME_START_TIME_LOCAL), row.Time(KEY_NAME_END_TIME_LOCAL), row.Time(KEY_NAME_START_TIME),
+            row.Time(KEY_NAME_END_TIME),
             row.Text(KEY_NAME_REPLAY), row.Text(KEY_NAME_SUM), row.Text(KEY_NAME_VER), row.Int(KEY_NAME_UPLOAD) > 0)).FirstOrDefault();
 
     public void DeleteUploaded() => Db.Execute($"DELETE FROM {TABLE_NAME} WHERE server_id > 0 AND upload = 1");

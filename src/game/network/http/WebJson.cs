@@ -31,7 +31,8 @@ public readonly struct WebJson(JsonElement element)
 
     public bool Has(string key) => Value(key).ValueKind != JsonValueKind.Undefined;
 
-    public string Text(string key) => Value(key) is { ValueKind: JsonValueKind.String or JsonValueKind.Number } value ? value.ToString() : "";
+    public string Text(string key) =>
+        Value(key) is { ValueKind: JsonValueKind.String or JsonValueKind.Number } value ? value.ToString() : "";
 
     /// <summary>A whole number, written as a number or as text; otherwise null.</summary>
     public long? Number(string key) => long.TryParse(Text(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var n) ? n : null;

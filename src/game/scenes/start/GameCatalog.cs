@@ -11,7 +11,7 @@ internal static class GameCatalog
     {
         ballMaterials = skins,
         ballPrefabs = [.. skins.Select((skin, i) => BallBody.Throwable($"ball_{i + 1}", skin))],
-        envPrefabs = [new Template("1", () => new Node("").Tagged(Tags.Environment).With(new Atmosphere(), new MeshRenderer(new Mesh(m => m.Box(new(20, -0.5f, 0), new(120, 1, 50), Theme.Sky)), new Material { ReceivesShadow = true })))],
+        envPrefabs = Environments.All,
         dotPrefabs = [new Template("round", () => new Node("").With(new SpriteRenderer { Sprite = Ui.Sprite("Sprites/effects/glow"), Height = 0.4f }))],
         polePrefabs = [.. Enumerable.Range(1, 5).Select(Pole)],
         goalSprites = Effects("goal_", 0, 2),

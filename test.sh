@@ -1,0 +1,16 @@
+#!/usr/bin/env bash
+# Checks the formatting, builds everything and runs every test. Options go to `dotnet test`, such as --filter Arcade.
+set -euo pipefail
+cd "$(dirname "$0")"
+. tools/packages.sh
+
+want_window
+want_command Xvfb xvfb
+want_command xdotool xdotool
+want_command import imagemagick
+install_missing
+
+dotnet restore --locked-mode
+dotnet format --verify-no-changes --no-restore
+dotnet build -c Release --no-restore
+dotnet test tests -c Release --no-build "$@"

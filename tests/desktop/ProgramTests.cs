@@ -1,0 +1,59 @@
+namespace Backspin.Tests;
+
+public class ProgramTests
+{
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void DrawsTheMenuRefusesASecondCopyAndEndsOnASignal(string signal)
+    {
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay();
+        using var game = new RunningProgram(display, folder.Path);
+
+        game.WaitUntil(() => game.LogText.Contains("Scene.Load Menu"));
+        game.WaitUntil(() => int.Parse(display.Run("import", "-window", display.Window, "-format", "%k", "info:")) > 1000);
+        Assert.Contains("Geometry: 1280x720", display.Run("xdotool", "getwindowgeometry", display.Window));
+        using (var second = new RunningProgram(display, folder.Path))
+        {
+            AssertRefused(second, "already running");
+        }
+
+        display.Run("kill", "-" + signal, $"{game.Id}");
+        Assert.Equal(0, game.WaitForExit().Code);
+        Assert.DoesNotContain("[ERR]", game.LogText);
+    }
+
+    [Theory]
+    [InlineData("no display", "", "")]
+    [InlineData("--nonsense", "", "--nonsense")]
+    [InlineData("must begin with http", "", "--server=example.org")]
+    [InlineData("cannot write to the data folder", "a-file/data", "")]
+    [InlineData("settings.json", "damaged", "")]
+    public void SaysInOneLineWhyItCannotStart(string reason, string dataFolder, string option)
+    {
+        using var folder = new TempFolder();
+        folder.Write("a-file", "");
+        folder.Write("damaged/settings.json", "{");
+        using var game = new RunningProgram(null, folder.File(dataFolder), option == "" ? [] : [option]);
+
+        AssertRefused(game, reason);
+    }
+
+    [Fact]
+    public void SaysSoWhenThereIsNoOpenGl()
+    {
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay("-extension", "GLX");
+        using var game = new RunningProgram(display, folder.Path);
+
+        AssertRefused(game, "OpenGL 3.3");
+    }
+
+    private static void AssertRefused(RunningProgram game, string reason)
+    {
+        var (code, lines) = game.WaitForExit();
+        Assert.Equal(1, code);
+        Assert.Contains(reason, Assert.Single(lines));
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Backspin.Tests;
+
+/// <summary>The real program in a process of its own.</summary>
+public sealed class RunningProgram : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+
+    private readonly Process process;
+    private readonly Task<string> errors;
+    private readonly string dataFolder;
+
+    public RunningProgram(VirtualDisplay? display, string dataFolder, params string[] arguments)
+    {
+        this.dataFolder = dataFolder;
+        process = Process.Start(new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Backspin.dll"), "--data", dataFolder, .. arguments])
+        {
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = display?.Name, ["WAYLAND_DISPLAY"] = null },
+        })!;
+        errors = process.StandardError.ReadToEndAsync();
+    }
+
+    public int Id => process.Id;
+
+    public string LogText => Path.Combine(dataFolder, "backspin.log") is var log && File.Exists(log) ? File.ReadAllText(log) : "";
+
+    public void WaitUntil(Func<bool> condition)
+    {
+        for (var clock = Stopwatch.StartNew(); !condition(); Thread.Sleep(50))
+        {
+            Assert.False(process.HasExited || clock.Elapsed > Patience, $"The program ended or hung. Its log:\n{LogText}");
+        }
+    }
+
+    /// <summary>The exit code, and the lines that the game itself wrote to the terminal.</summary>
+    public (int Code, string[] Lines) WaitForExit()
+    {
+        Assert.True(process.WaitForExit(Patience), "The program did not end.");
+        return (process.ExitCode, [.. errors.Result.Split('\n').Where(line => line != "" && !line.StartsWith("ALSA", StringComparison.Ordinal))]);
+    }
+
+    public void Dispose()
+    {
+        process.Kill();
+        process.WaitForExit();
+        process.Dispose();
+    }
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Backspin.Tests;
+
+/// <summary>An X server of its own, and the tools that drive and photograph the game's window on it.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process server;
+
+    public VirtualDisplay(params string[] serverOptions)
+    {
+        server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "2560x1440x24", "-noreset", .. serverOptions])
+        {
+            RedirectStandardOutput = true,
+        })!;
+        Name = ":" + server.StandardOutput.ReadLine();
+    }
+
+    public string Name { get; }
+
+    public string Window => field ??= Run("xdotool", "search", "--sync", "--name", $"^{BackspinGame.Title}$").Split('\n')[0];
+
+    /// <summary>Runs a tool on this display and returns what it printed.</summary>
+    public string Run(string tool, params string[] arguments)
+    {
+        using var process = Process.Start(new ProcessStartInfo("timeout", ["60", tool, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            Environment = { ["DISPLAY"] = Name },
+        })!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return process.ExitCode == 0 ? output.Trim() : throw new InvalidOperationException($"{tool} ended with code {process.ExitCode}.");
+    }
+
+    public void Dispose()
+    {
+        Run("kill", $"{server.Id}");
+        server.WaitForExit();
+        server.Dispose();
+    }
+}
