@@ -31,7 +31,7 @@ public sealed class ClassicModeTests
         Assert.Equal(score / 5, player.Exp);
         Assert.Equal([score, score], new[] { best, total }.Select(type => DataAchieve.getInstance().getItem(type)!.progress));
         Assert.Equal([$"{code}|{score}|3"], game.Sql("SELECT level, score, goal FROM t_level_try WHERE pass = 1"));
-        Assert.Equal([$"{score}"], game.Sql($"SELECT value FROM t_player WHERE key = '{recordColumn}'"));
+        Assert.Equal([$"{score}"], game.Sql($"SELECT val FROM t_player WHERE name = '{recordColumn}'"));
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class ClassicModeTests
     [InlineData(SceneNames.Perimeter, 10, 4, "perimeterHideHelp")]
     [InlineData(SceneNames.Dunk, 7, 4, "dunkHideHelp")]
     [InlineData(SceneNames.ThreePointer, 10, 4, "3ptsHideHelp")]
-    public void WithTheHelpSwitchedOffPlayStartsAtOnceAndARevivesGivesMoreBalls(string scene, int atStart, int perRevive, string helpKey)
+    public void WithTheHelpSwitchedOffPlayStartsAtOnceAndAReviveGivesMoreBalls(string scene, int atStart, int perRevive, string helpKey)
     {
         using var game = TestGame.At(scene);
         DataPlayer.getInstance().AddGem(GameMode.ReviveGems, BookingEventType.ACHIEVE_CLAIM);

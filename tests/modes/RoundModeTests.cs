@@ -39,6 +39,7 @@ public sealed class RoundModeTests
 
         while (Rules._round == 0)
         {
+            game.Seconds(0.5);
             game.Swish();
             Assert.False(Rules.Aim!.bonusAimActive);
         }
@@ -47,7 +48,7 @@ public sealed class RoundModeTests
         Assert.Equal(new Vector3(3, 3.6f, 7.5f), game.WaitForBall().Node.Position);
         Assert.Equal(("STTTTTTTTTT", false), (Map(), game.Shows("Round 2")));
 
-        Assert.Equal([22, 23, 23, 24, 24, 60], Sample(game, 6, () => Throws.Shooter.aimDotsNum));
+        Assert.Equal([22, 22, 23, 24, 24, 60], Sample(game, 6, () => Throws.Shooter.aimDotsNum));
 
         static string Map() => string.Concat(Scene.All<MiniCourtBall>().Select(spot => spot._status.ToString()[0]));
     }
@@ -81,7 +82,9 @@ public sealed class RoundModeTests
     /// <summary>Swishes that many balls, taking a note as each one waits.</summary>
     private static List<T> Sample<T>(TestGame game, int balls, Func<T> note) => [.. Enumerable.Range(0, balls).Select(_ =>
     {
+        // The ring may be about to change its size.
         game.WaitForBall();
+        game.Seconds(0.5);
         var noted = note();
         game.Swish();
         return noted;

@@ -3,8 +3,8 @@ namespace Backspin;
 internal static class DunkScene
 {
     private static readonly ModeHelp Help = new("Dunk", "Sprites/ui/9905",
-        ("up", "The ball jumps by itself. Hold the button and sweep through it to catch it."),
-        ("ring", "It is yours for a blink: carry it over the ring, or fling it there."),
+        ("up", "The ball jumps by itself. Near the top, hold the button and sweep through it."),
+        ("ring", "It is yours for a blink: stop just above the ring, or fling it from afar."),
         ("ball", "Only a miss costs a ball, and a swish wins one back."),
         ModeHelp.Streaks);
 
