@@ -36,7 +36,8 @@ internal static class Lettering
         {
             var sway = bounce * (i % 2 * 2 - 1);
             var strokes = Strokes[word[i]].Split(' ');
-            s.At(new((i - (word.Length - 1) / 2f) * Advance, sway * 0.06f, z), _ => Letter(s, strokes, weight, color), roll: (sway - bounce) * 5);
+            s.At(new((i - (word.Length - 1) / 2f) * Advance, sway * 0.06f, z), _ =>
+                Letter(s, strokes, weight, color), roll: (sway - bounce) * 5);
         }
     }
 
