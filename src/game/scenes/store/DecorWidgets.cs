@@ -85,6 +85,8 @@ internal static class DecorWidgets
         var face = Ui.Card(Swatch - 16, Swatch - 16).Set(card => card.Radius = 11).With(
             Ui.Label("None", Theme.Caption, 60, Theme.Muted),
             Ui.Card(Swatch - 16, Swatch - 16).Set(card => card.Radius = 11).As(out var cover));
+
+        // The picture shares its node with a cover, so the word shows exactly where there is no picture.
         var icon = cover.Node.Attach(new Image());
         return Cell(Swatch, () => cell.OnClick(), face, out var frame, out var padlock)
             .Attach(cell = new DecalItem { icon = icon, selectedImage = frame.Node, lockNode = padlock.Node });
