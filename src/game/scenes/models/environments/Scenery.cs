@@ -62,7 +62,7 @@ internal abstract class Scenery
     /// <summary>Everything flat, topmost first.</summary>
     protected abstract void Floor(Sketch s);
 
-    /// <summary>One side's props, seen from the court: x runs along the row and z away from the viewer, from 0 to <see cref="Verge"/>.</summary>
+    /// <summary>One side's props, seen from the court: x runs along the row and z away, from 0 to <see cref="Verge"/>.</summary>
     protected abstract void Props(Sketch s, Row row);
 
     protected abstract void Landscape(Sketch s);
@@ -91,8 +91,8 @@ internal abstract class Scenery
         return (color * new Color(1 + gain, 1 + gain, 1 + gain * 0.8f)).Lighter(gain * 0.15f);
     }
 
-    private Mesh PropsOf(Row row) => new(mesh => new Sketch(Lit(mesh), seed: 200 + (int)row.Yaw).At(row.Origin, s =>
-        Props(s, row), yaw: row.Yaw));
+    private Mesh PropsOf(Row row) =>
+        new(mesh => new Sketch(Lit(mesh), seed: 200 + (int)row.Yaw).At(row.Origin, s => Props(s, row), yaw: row.Yaw));
 
     // Mottled floor that darkens towards the viewer. It lies a little high, to cover whatever borders the real one.
     private Mesh Foreground(int side) => new(mesh =>

@@ -25,7 +25,7 @@ internal sealed class PalmBeach : Scenery
         Sunlight = new(0.48f, 0.45f, 0.36f),
         SkyLight = new(0.82f, 0.84f, 0.9f),
         GroundLight = new(0.78f, 0.72f, 0.64f),
-        Shadow = new(0.68f, 0.7f, 0.84f),
+        Shadow = new(0.78f, 0.71f, 0.74f),
     };
 
     protected override void Floor(Sketch s)
@@ -79,10 +79,9 @@ internal sealed class PalmBeach : Scenery
     {
         s.Far(-35, 210, Lighthouse);
         s.Far(-135, 230, Lighthouse);
-        foreach (var (bearing, distance, size) in new[] { (-49, 330, 1.15f), (2, 430, 0.9f), (-100, 380, 1), (-163, 340, 1.2f),
-            (60, 400, 1.1f), (130, 380, 1) })
+        foreach (var (bearing, distance) in new[] { (-49, 320), (2, 480), (-100, 400), (-163, 320), (60, 400), (130, 400) })
         {
-            s.Far(bearing, distance, Island, size: size);
+            s.Far(bearing, distance, Island, size: 1.1f);
         }
         s.AllRound(17, 170, 300, (_, _) => Sailboat(s));
         s.AllRound(420, 60, 260, (_, _) => s.Glowing(_ => s.Patch(0, s.Between(1.5f, 5), 0, 0.7f, 0.05f, Hex(0x86E2EA))), clearance: 6);
@@ -93,8 +92,8 @@ internal sealed class PalmBeach : Scenery
         s.Clouds(13, _ => s.Cumulus(s.Between(5, 9), Hex(0xB4DCFA), Hex(0x72B4F0)));
         for (var bearing = 0; bearing < 360; bearing += 15)
         {
-            s.OnSky(bearing + s.Between(-4, 4), -0.3f, _ =>
-                s.Cumulus(s.Between(9, 19), Hex(0xC8EAFA), Hex(0x98DAF2)), 600 + bearing % 2 * 5);
+            s.OnSky(bearing + s.Between(-4, 4), -0.3f,
+                _ => s.Cumulus(s.Between(9, 19), Hex(0xC8EAFA), Hex(0x98DAF2)), 600 + bearing % 2 * 5);
         }
     }
 
@@ -227,8 +226,7 @@ internal sealed class PalmBeach : Scenery
         {
             s.Lathe(new(x, 0, 0), 9, 0.2f,
                 (radius * 1.15f, 0, sand), (radius, 0.9f, jungle), (radius * 0.62f, height * 0.42f, jungle),
-                (radius * 0.25f, height * 0.88f, jungle),
-                (0, height, jungle));
+                (radius * 0.25f, height * 0.88f, jungle), (0, height, jungle));
         }
     }
 

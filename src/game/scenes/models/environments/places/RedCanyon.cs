@@ -122,8 +122,7 @@ internal sealed class RedCanyon : Scenery
             var (radius, height) = (x == 0 ? s.Between(5, 8) : s.Between(1.6f, 3.4f), s.Between(15, 30));
             s.Lathe(new(x * 1.3f, 0, 0), 6, 0.12f,
                 (radius + 7, 0, rock), (radius * 1.1f, 7, rock), (radius, height * 0.75f, band), (radius, height * 0.85f, rock),
-                (radius * 0.9f, height, rock),
-                (0, height, rock));
+                (radius * 0.9f, height, rock), (0, height, rock));
         }
     }
 

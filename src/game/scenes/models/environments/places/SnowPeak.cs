@@ -2,7 +2,7 @@ using static Backspin.Engine.Color;
 
 namespace Backspin;
 
-/// <summary>A mountain village under the northern lights. It is dusk, so that the snow is never as white as the net and the aim dots.</summary>
+/// <summary>A mountain village under the northern lights. At dusk the snow is never as white as the net and the aim dots.</summary>
 internal sealed class SnowPeak : Scenery
 {
     private static readonly Color Snow = Hex(0xD3E0F8), Timber = Hex(0x7A4A3E), Needles = Hex(0x1F6470), Lamplight = Hex(0xFFD070);
@@ -105,8 +105,7 @@ internal sealed class SnowPeak : Scenery
         var (rock, cap) = (Hex(0x46549C), Hex(0xC4C8F4));
         s.Lathe(default, 11, 0.26f,
             (radius, 0, rock), (radius * 0.68f, height * 0.28f, rock), (radius * 0.42f, height * 0.54f, cap),
-            (radius * 0.2f, height * 0.77f, cap),
-            (0, height, cap));
+            (radius * 0.2f, height * 0.77f, cap), (0, height, cap));
     }
 
     private static void Pine(Sketch s)

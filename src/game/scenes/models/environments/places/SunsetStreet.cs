@@ -115,7 +115,8 @@ internal sealed class SunsetStreet : Scenery
             s.Stroke(Cable(x), new(x, 4, 0), 0.1f, steel);
         }
 
-        static Vector3 Cable(float x) => new(x, Math.Abs(x) < 22 ? 5.5f + 10 * Ease.In(x / 22) : 4 + 11.5f * Ease.In((54 - Math.Abs(x)) / 32), 0);
+        static Vector3 Cable(float x) =>
+            new(x, Math.Abs(x) < 22 ? 5.5f + 10 * Ease.In(x / 22) : 4 + 11.5f * Ease.In((54 - Math.Abs(x)) / 32), 0);
     }
 
     private static Action<Sketch, float> Wall(string tag) => (s, length) =>
