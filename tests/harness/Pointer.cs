@@ -78,6 +78,12 @@ public static class Pointer
     public static bool CanClick(this TestWorld game, string name)
     {
         game.World.MakeCurrent();
+
+        // What the test itself has just opened would have been laid out before a player saw it.
+        foreach (var layout in Scene.All<Layout>().Where(layout => layout.IsRunning))
+        {
+            layout.Arrange();
+        }
         return Reachable().Any(control => control.Node.Name == name);
     }
 

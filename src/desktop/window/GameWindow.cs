@@ -7,6 +7,9 @@ namespace Backspin.Desktop;
 /// <summary>The one window: it shows frames, paces them, and reads input while it waits.</summary>
 public sealed unsafe class GameWindow : IDisposable
 {
+    // The numbers are the window library's codes for a graphics interface, or a version of it, that is not there.
+    private static readonly string[] NoOpenGlSigns = ["Error: 65542", "Error: 65543", "Failed to create context", "Failed to initialize Window"];
+
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly InputReader input;
     private TimeSpan nextFrame;
@@ -54,7 +57,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void Dispose() => Raylib.CloseWindow();
 
-    // Raylib crashes after either of these warnings, so this is the last chance to say what is wrong.
+    // Raylib crashes after these warnings, so this is the last chance to say what is wrong.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnLibraryWarning(int level, sbyte* format, sbyte* arguments)
     {
@@ -63,7 +66,7 @@ public sealed unsafe class GameWindow : IDisposable
         {
             Environment.Exit(Program.Fail("cannot open a window, because there is no display."));
         }
-        if (message.Contains("Failed to create context") || message.Contains("Failed to initialize Window"))
+        if (NoOpenGlSigns.Any(message.Contains))
         {
             Environment.Exit(Program.Fail("cannot open a window, because OpenGL 3.3 is not available."));
         }

@@ -34,6 +34,10 @@ internal static class Framing
             var needed = length * 0.44f * tallness;
             (size, distance) = (Math.Clamp(needed, rig.orthMinSize, AdaptiveCamera.MaxSize), OrthographicDistance);
             centerShare = needed < rig.orthMinSize ? rig.orthMinSize * 0.5f / needed : 0.5f;
+
+            // A close shot keeps the ring at the edge of the picture. Seen square on, that would cut the board off.
+            var reach = size / tallness / MathF.Abs(MathF.Sin(offset * Geometry.RadiansPerDegree));
+            centerShare = Math.Min(centerShare, reach / length);
             height = rig.InitCameraY + 1 + 0.1f * Math.Clamp(2 * hi - 12, 0, 40);
         }
         else
