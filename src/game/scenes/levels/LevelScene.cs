@@ -45,6 +45,7 @@ internal static class LevelScene
         frame.opNode.With(rules.boosterHintButton);
         rules.panelGetBooster.Closed += rules.ClosePanelGetBooster;
 
+        scene.AddStore();
         scene.AddPause(GamePanels.Pause(frame, frame.RestartEarly, frame.quitEarly, hasHelp: false));
         rules.startPanel = scene.AddPanel(LevelStartDock.Build(frame, rules.panelGetBooster));
         rules.revivePanel = scene.AddPanel(GamePanels.Revive(rules, "Not there yet", Ui.Area(520, 80).With(moreBalls, moreTime)));
