@@ -43,7 +43,7 @@ internal static class HomeView
 
     private static Node MiniGame(string name, string emblem, Color color, Action onClick) => ModeCards.Face(250, 84, color)
         .With(
-            Ui.Picture("Sprites/ui/" + emblem, 80).At(-78, 6).Breathing(),
+            Ui.Picture("Sprites/ui/" + emblem, 70).At(-79, 0).Breathing(),
             Ui.Label("DAILY BONUS", Theme.Caption, 146, Theme.Gold).Outlined().Aligned(Anchor.Left).Pinned(Anchor.TopLeft, 94, -13),
             Ui.Label(name, Theme.Heading, 146).Outlined().Aligned(Anchor.Left).Pinned(Anchor.BottomLeft, 94, 13))
         .PopsIn().Clickable(name, onClick).Node;
