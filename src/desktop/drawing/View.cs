@@ -13,7 +13,7 @@ internal readonly record struct View(Matrix4x4 ViewProjection, Vector4 Eye, Quat
 
     private const float BorrowedEyeHeight = 8;
     private const float BorrowedZoom = 3;
-    private const float HorizonDistance = 35;
+    private const float HorizonDistance = 37;
 
     /// <summary>Pixels from the bottom-left corner.</summary>
     public static View OfScreen => new(

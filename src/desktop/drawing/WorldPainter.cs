@@ -4,6 +4,7 @@ namespace Backspin.Desktop;
 internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, ShadowMap shadows, EffectPainter effects)
 {
     private readonly SkyDome sky = new(models);
+    private readonly StillCasters stillCasters = new();
     private readonly List<MeshRenderer> casters = [];
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> solids = [];
     private readonly List<MeshRenderer> spots = [];
@@ -13,7 +14,7 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
     {
         var (view, distance, light) = (View.Of(camera), View.OfDistance(camera), Atmosphere.Current ?? Atmosphere.Studio);
         Gather(camera, view);
-        shadows.Bind(casters, light);
+        shadows.Bind(stillCasters.Among(casters), light);
 
         Rlgl.EnableDepthTest();
         foreach (var (solid, mesh) in solids)

@@ -26,7 +26,7 @@ public enum ShadowKind
 {
     None,
 
-    /// <summary>Cast by the sun onto the floor. These are redrawn together whenever one moves: for things that stand still.</summary>
+    /// <summary>Cast by the sun onto the floor. For things that stand still: one that keeps moving has none until it rests.</summary>
     Cast,
 
     /// <summary>A soft spot straight below, which also tells the eye how far away a flying thing is.</summary>

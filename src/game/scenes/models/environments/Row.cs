@@ -1,8 +1,16 @@
 namespace Backspin;
 
 /// <summary>The stretch of one side of the court, from the left corner to the right one as seen from the court.</summary>
-internal readonly record struct Row(float From, float To)
+internal readonly record struct Row(Vector3 Origin, float Yaw, float From, float To)
 {
+    public static readonly Row[] All =
+    [
+        new(new(0, 0, Scenery.SideLine), 0, Scenery.West, Scenery.East),
+        new(new(0, 0, -Scenery.SideLine), 180, -Scenery.East, -Scenery.West),
+        new(new(Scenery.West, 0, 0), -90, -Scenery.SideLine, Scenery.SideLine),
+        new(new(Scenery.East, 0, 0), 90, -Scenery.SideLine, Scenery.SideLine),
+    ];
+
     /// <summary>Behind the basket, or opposite it.</summary>
     public bool IsEnd => From == -To;
 
@@ -29,5 +37,5 @@ internal readonly record struct Row(float From, float To)
     }
 
     /// <summary>The row that meets its neighbours that much further back.</summary>
-    public Row Behind(float depth) => new(From - depth, To + depth);
+    public Row Behind(float depth) => this with { From = From - depth, To = To + depth };
 }

@@ -16,21 +16,20 @@ internal abstract class Scenery
     private static readonly Material Shadowed = new() { Unlit = true, ReceivesShadow = true };
     private static readonly Material Sheer = new() { Unlit = true, Transparent = true };
 
-    private readonly Mesh floor, landscape, glows;
+    private readonly Mesh floor, landscape, skyGlows, floorGlows;
     private readonly (Vector3 Side, Mesh Props, Mesh? Foreground)[] rows;
 
     protected Scenery()
     {
-        floor = new(mesh => Floor(new Sketch(mesh, seed: 1)));
+        floor = new(mesh =>
+        {
+            mesh.Shade = PoolOfLight;
+            Floor(new Sketch(mesh, seed: 1));
+        });
         landscape = new(mesh => Landscape(new Sketch(Hazy(Lit(mesh)), seed: 2)));
-        glows = new(mesh => SkyGlows(new Sketch(mesh, seed: 3)));
-        rows =
-        [
-            (new(0, 0, SideLine), RowOf(new(0, 0, SideLine), 0, new Row(West, East)), Foreground(1)),
-            (new(0, 0, -SideLine), RowOf(new(0, 0, -SideLine), 180, new Row(-East, -West)), Foreground(-1)),
-            (new(West, 0, 0), RowOf(new(West, 0, 0), -90, new Row(-SideLine, SideLine)), null),
-            (new(East, 0, 0), RowOf(new(East, 0, 0), 90, new Row(-SideLine, SideLine)), null),
-        ];
+        skyGlows = new(mesh => SkyGlows(new Sketch(mesh, seed: 3)));
+        floorGlows = new(mesh => FloorGlows(new Sketch(mesh, seed: 4)));
+        rows = [.. Row.All.Select(row => (row.Origin, PropsOf(row), row.IsEnd ? null : Foreground(Math.Sign(row.Origin.Z))))];
     }
 
     /// <summary>The colour of the floor round the court.</summary>
@@ -42,8 +41,10 @@ internal abstract class Scenery
     /// <summary>The distance at which the landscape has half faded into the sky.</summary>
     protected abstract float Visibility { get; }
 
+    protected virtual bool CastsShadows => true;
+
     // Near things come first, so that what they hide is never coloured in.
-    public Node Build() => new Node("env").Tagged("env").With(Sky())
+    public Node Build() => new Node("env").Tagged(Tags.Environment).With(Sky())
         .With(rows.Select(row => new MeshRenderer(row.Props, Solid)
         {
             BackdropSide = row.Side,
@@ -53,22 +54,28 @@ internal abstract class Scenery
         .With(
             new MeshRenderer(floor, Shadowed),
             new MeshRenderer(landscape, Solid) { Distant = true },
-            new MeshRenderer(glows, Sheer) { Distant = true, Order = -100 });
-
-    protected virtual bool CastsShadows => true;
+            new MeshRenderer(skyGlows, Sheer) { Distant = true, Order = -100 },
+            new MeshRenderer(floorGlows, Sheer) { Order = -100 });
 
     protected abstract Atmosphere Sky();
 
-    /// <summary>Everything flat, topmost first, in exactly the colours given.</summary>
+    /// <summary>Everything flat, topmost first.</summary>
     protected abstract void Floor(Sketch s);
 
-    /// <summary>One side's props, seen from the court: x runs along the row and z away from the viewer, from 0 to <see cref="Verge"/>.</summary>
+    /// <summary>One side's props, seen from the court: x runs along the row and z away, from 0 to <see cref="Verge"/>.</summary>
     protected abstract void Props(Sketch s, Row row);
 
     protected abstract void Landscape(Sketch s);
 
     /// <summary>Far things that the sky shines through.</summary>
-    protected abstract void SkyGlows(Sketch s);
+    protected virtual void SkyGlows(Sketch s)
+    {
+    }
+
+    /// <summary>Light that lies on the floor.</summary>
+    protected virtual void FloorGlows(Sketch s)
+    {
+    }
 
     protected void PlainGround(Sketch s, Color verge)
     {
@@ -76,12 +83,30 @@ internal abstract class Scenery
         s.Border(0, Verge, FloorLayer.Ground, verge, verge);
     }
 
-    private Mesh RowOf(Vector3 origin, float yaw, Row row) =>
-        new(mesh => Lit(mesh).Place(origin, () => Props(new Sketch(mesh, seed: 200 + (int)yaw), row), new Vector3(0, yaw, 0)));
+    // The court is brightest in front of each basket. The effect is gone by the props' line, where plain floor must join on.
+    private static Color PoolOfLight(Vector3 spot, Color color)
+    {
+        var offset = new Vector2((Math.Abs(spot.X - CourtPaint.Halfway) - 15) * 0.8f, spot.Z);
+        var gain = 0.16f * (1 - Ease.InOut(Ease.Stage(offset.Length(), 0, CourtPaint.HalfWidth + 2)));
+        return (color * new Color(1 + gain, 1 + gain, 1 + gain * 0.8f)).Lighter(gain * 0.15f);
+    }
 
-    // It lies a little above the floor, to cover whatever borders that.
-    private Mesh Foreground(int side) =>
-        new(mesh => new Sketch(mesh, seed: 0).Patch(West - Verge, 400, side * SideLine, side * 400, FloorLayer.Cover, Ground));
+    private Mesh PropsOf(Row row) =>
+        new(mesh => new Sketch(Lit(mesh), seed: 200 + (int)row.Yaw).At(row.Origin, s => Props(s, row), yaw: row.Yaw));
+
+    // Mottled floor that darkens towards the viewer. It lies a little high, to cover whatever borders the real one.
+    private Mesh Foreground(int side) => new(mesh =>
+    {
+        var (s, shadow) = (new Sketch(mesh, seed: 5), Sky().Shadow);
+        mesh.Shade = (spot, color) => Color.Lerp(color, color * shadow, Ease.Stage(Math.Abs(spot.Z), SideLine, 130));
+        for (var i = 0; i < 240; i++)
+        {
+            s.Spot(new(s.Between(West, 2 * East), 2 * FloorLayer.Cover, side * s.Between(SideLine + 3, 125)), s.Between(0.8f, 2.6f),
+                Ground.Darker(0.05f));
+        }
+        s.Patch(West - Verge, 400, side * SideLine, side * 130, FloorLayer.Cover, Ground);
+        s.Patch(West - Verge, 400, side * 130, side * 400, FloorLayer.Cover, Ground);
+    });
 
     private MeshBuilder Lit(MeshBuilder mesh)
     {

@@ -8,61 +8,85 @@ internal sealed record CourtPaint(Color Lines, Color Key, Color? Zone, Color? Su
 
     private const float ThreePoint = 13.5f, CornerAngle = 80, FreeThrow = 8.6f, HalfKey = 4.6f, Circle = 3.6f, BorderWidth = 1.8f;
 
+    private static readonly Vector3 Corner = MeshShapes.Around(CornerAngle / 360) * ThreePoint;
+
     public float LineWidth { get; init; } = 0.3f;
 
     public void Draw(Sketch s)
     {
-        Half(s);
-        s.At(2 * Halfway, 0, Half, yaw: 180);
+        Trace(s, -LineWidth / 2, LineWidth / 2, FloorLayer.Lines, Lines, Lines);
+        BothHalves(s, Paint);
     }
 
-    private void Half(Sketch s)
+    /// <summary>Light that spills from the lines, for a transparent mesh.</summary>
+    public void DrawGlow(Sketch s)
     {
-        var corner = MeshShapes.Around(CornerAngle / 360) * ThreePoint;
+        Trace(s, 0, 0.45f, FloorLayer.Cover, Lines.WithAlpha(0.36f), Lines.WithAlpha(0));
+        Trace(s, 0, -0.45f, FloorLayer.Cover, Lines.WithAlpha(0.36f), Lines.WithAlpha(0));
+    }
+
+    private static void BothHalves(Sketch s, Action<Sketch> half)
+    {
+        half(s);
+        s.At(2 * Halfway, 0, half, yaw: 180);
+    }
+
+    // Lays a band along every line, between two offsets to its side.
+    private static void Trace(Sketch s, float from, float to, float y, Color first, Color second) => BothHalves(s, _ =>
+    {
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {
-            Line(s, Baseline, Halfway, side * HalfWidth, side * HalfWidth);
-            Line(s, Baseline, corner.X, side * corner.Z, side * corner.Z);
-            Line(s, Baseline, FreeThrow, side * HalfKey, side * HalfKey);
+            Line(Baseline, side * HalfWidth, Halfway, side * HalfWidth);
+            Line(Baseline, side * Corner.Z, Corner.X, side * Corner.Z);
+            Line(Baseline, side * HalfKey, FreeThrow, side * HalfKey);
             for (var x = 1f; x < 7; x += 1.8f)
             {
-                Line(s, x, x, side * HalfKey, side * (HalfKey + 0.5f));
+                Line(x, side * HalfKey, x, side * (HalfKey + 0.4f));
             }
-            s.Patch(Baseline, Halfway, side * HalfWidth, side * (HalfWidth + BorderWidth), FloorLayer.Border, Border);
         }
-        Line(s, Baseline, Baseline, -HalfWidth, HalfWidth);
-        Line(s, FreeThrow, FreeThrow, -HalfKey, HalfKey);
-        Line(s, Halfway, Halfway, 0, HalfWidth);
-        Curve(s, 0, ThreePoint, -CornerAngle, CornerAngle);
-        Curve(s, 0, 2.5f, -90, 90);
-        Curve(s, FreeThrow, Circle, -90, 90);
-        Curve(s, Halfway, Circle, 90, 270);
-        for (var dash = 100; dash < 260; dash += 36)
+        Line(Baseline, -HalfWidth, Baseline, HalfWidth);
+        Line(FreeThrow, -HalfKey, FreeThrow, HalfKey);
+        Line(Halfway, 0, Halfway, HalfWidth);
+        Curve(0, ThreePoint, -CornerAngle, CornerAngle);
+        Curve(0, 2.5f, -90, 90);
+        Curve(FreeThrow, Circle, -90, 90);
+        Curve(Halfway, Circle, 90, 270);
+        for (var dash = 99; dash < 260; dash += 36)
         {
-            Curve(s, FreeThrow, Circle, dash, dash + 18);
+            Curve(FreeThrow, Circle, dash, dash + 18);
         }
 
-        s.Patch(Baseline, FreeThrow, -HalfKey, HalfKey, FloorLayer.Markings, Key);
+        void Line(float x0, float z0, float x1, float z1)
+        {
+            var along = new Vector3(x1 - x0, 0, z1 - z0).Normalized();
+            var (a, b) = (new Vector3(x0, y, z0) + along * from, new Vector3(x1, y, z1) - along * from);
+            var side = Vector3.Cross(along, Vector3.UnitY);
+            s.Fade(Vector3.UnitY, a + side * from, b + side * from, first, a + side * to, b + side * to, second);
+        }
+
+        void Curve(float x, float radius, float start, float end) =>
+            s.Arc(new(x, y, 0), radius + from, radius + to, first, start, end, second);
+    });
+
+    private void Paint(Sketch s)
+    {
+        s.Patch(Baseline, FreeThrow, -HalfKey, HalfKey, FloorLayer.Markings, Key, tiles: 3);
         s.Arc(new(Halfway, FloorLayer.Markings, 0), 0, Circle, Key, 90, 270);
-        s.Arc(new(FreeThrow, FloorLayer.Markings, 0), 0, Circle, Border, -90, 90);
+        s.Arc(new(FreeThrow, FloorLayer.Markings, 0), 0, Circle, Key.Darker(0.14f), -90, 90);
         if (Zone is { } zone)
         {
-            s.Arc(new(0, FloorLayer.Zone, 0), 0, ThreePoint, zone, -CornerAngle, CornerAngle);
-            s.Patch(Baseline, corner.X, -corner.Z, corner.Z, FloorLayer.Zone, zone);
+            s.Sheet(28, 4, Vector3.UnitY, (u, v) =>
+            {
+                var edge = MeshShapes.Around((2 * u - 1) * CornerAngle / 360) * ThreePoint;
+                return (new Vector3(float.Lerp(Baseline, edge.X, v), FloorLayer.Zone, edge.Z), zone);
+            });
         }
         if (Surface is { } surface)
         {
-            s.Patch(Baseline, Halfway, -HalfWidth, HalfWidth, FloorLayer.Court, surface);
+            s.Patch(Baseline, Halfway, -HalfWidth, HalfWidth, FloorLayer.Court, surface, tiles: 6);
         }
+        s.Patch(Baseline, Halfway, HalfWidth, HalfWidth + BorderWidth, FloorLayer.Border, Border);
+        s.Patch(Baseline, Halfway, -HalfWidth, -HalfWidth - BorderWidth, FloorLayer.Border, Border);
         s.Patch(Baseline - BorderWidth, Baseline, -HalfWidth - BorderWidth, HalfWidth + BorderWidth, FloorLayer.Border, Border);
     }
-
-    private void Line(Sketch s, float x0, float x1, float z0, float z1)
-    {
-        var half = LineWidth / 2;
-        s.Patch(x0 - half, x1 + half, Math.Min(z0, z1) - half, Math.Max(z0, z1) + half, FloorLayer.Lines, Lines);
-    }
-
-    private void Curve(Sketch s, float x, float radius, float from, float to) =>
-        s.Arc(new(x, FloorLayer.Lines, 0), radius - LineWidth / 2, radius + LineWidth / 2, Lines, from, to);
 }

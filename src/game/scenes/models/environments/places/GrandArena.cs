@@ -33,15 +33,13 @@ internal sealed class GrandArena : Scenery
 
     protected override void Floor(Sketch s)
     {
-        var blue = Hex(0x2C54B8);
-        new CourtPaint(Hex(0xFFFAF0), Key: blue, Zone: null, Surface: null, Border: Hex(0x2646A0)) { LineWidth = 0.22f }.Draw(s);
+        new CourtPaint(Hex(0xFFFAF0), Key: Hex(0x2A4CA8), Zone: null, Surface: null, Border: Hex(0x2646A0)) { LineWidth = 0.22f }.Draw(s);
         for (var z = -CourtPaint.HalfWidth; z < CourtPaint.HalfWidth; z += 0.6f)
         {
             for (var x = CourtPaint.Baseline; x < CourtPaint.FarBaseline;)
             {
-                var (end, wood) = (Math.Min(x + s.Between(2, 5), CourtPaint.FarBaseline), s.Pick(0xEBC48C, 0xE6BB80, 0xF0CC98, 0xE2B478));
-                var (from, to) = (new Vector3(x, FloorLayer.Court, z), new Vector3(end, FloorLayer.Court, z));
-                s.Fade(Vector3.UnitY, from, from + Vector3.UnitZ * 0.6f, Lamplit(wood, from), to, to + Vector3.UnitZ * 0.6f, Lamplit(wood, to));
+                var (end, wood) = (Math.Min(x + s.Between(2, 5), CourtPaint.FarBaseline), s.Pick(0xDAB07C, 0xD4A772, 0xDFB888, 0xD0A06C));
+                s.Patch(x, end, z, z + 0.6f, FloorLayer.Court, wood);
                 x = end;
             }
         }
@@ -71,7 +69,7 @@ internal sealed class GrandArena : Scenery
         {
             s.At(new(x, Top + 11, Back - 1), Floodlights);
         }
-        s.Panel(middle + Vector3.UnitY * (Top - 1), width, 22, Hex(0x1E2860), Gloom);
+        s.Panel(middle + Vector3.UnitY * (Top - 1), width, 19.5f, Hex(0x1E2860), Gloom);
     });
 
     // The roof is only girders and lamps against the dark, so that no throw can disappear through it.
@@ -88,35 +86,26 @@ internal sealed class GrandArena : Scenery
                 if (i % 2 == 0)
                 {
                     s.Beam(Arch(x, i), Arch(x + 16, i), 0.35f, Steps);
-                    s.Lathe(Arch(x, i) - Vector3.UnitY * 1.4f, 8, 0, (0, -0.3f, Hex(0xFFE9B0)), (0.9f, 0, Steps), (0.3f, 1.2f, Steps));
+                    s.Lathe(Arch(x, i) - Vector3.UnitY * 1.4f, 8, 0, (0, -0.3f, Hex(0xB89868)), (0.9f, 0, Steps), (0.3f, 1.2f, Steps));
                 }
             }
         }
 
-        static Vector3 Arch(float x, int joint) => new(x, 27 + 22 * MathF.Sin(joint / 12f * MathF.PI), -span * MathF.Cos(joint / 12f * MathF.PI));
+        static Vector3 Arch(float x, int joint) => new(x, 27 + 22 * MathF.Sin(joint / 12f * MathF.PI),
+            -span * MathF.Cos(joint / 12f * MathF.PI));
     });
-
-    protected override void SkyGlows(Sketch s)
-    {
-    }
-
-    private static Color Lamplit(Color wood, Vector3 spot)
-    {
-        var offset = new Vector2(Math.Abs(spot.X - CourtPaint.Halfway) - 14, spot.Z * 1.2f);
-        return Lerp(wood.Lighter(0.12f), wood * new Color(0.84f, 0.78f, 0.78f), Ease.InOut(Ease.Stage(offset.Length(), 2, 24)));
-    }
 
     private static void Hoarding(Sketch s, float length, int index)
     {
         var color = Hex(index % 2 == 0 ? 0x5238B8u : 0x12808Cu);
-        s.At(new(0, 0.4f, -0.19f), _ => s.Write(Slogans[index % Slogans.Length], 0, 0.19f, color.Lighter(0.62f)), 0.7f);
+        s.At(new(0, 0.4f, -0.19f), _ => s.Write(Slogans[index % Slogans.Length], 0, 0.19f, color.Lighter(0.45f)), 0.7f);
         s.Panel(new(0, 0.1f, -0.17f), length - 0.2f, 1.3f, color.Darker(0.25f), color);
         s.Block(default, new(length, 1.5f, 0.3f), Gloom, Steps);
     }
 
     private static void Tier(Sketch s, Row row, int tier)
     {
-        var (y, z, dimness) = (1 + tier * Rise, FirstTier + tier * Tread, 0.36f + tier * 0.042f);
+        var (y, z, dimness) = (1 + tier * Rise, FirstTier + tier * Tread, 0.4f + tier * 0.04f);
         var (front, back) = (row.Behind(z), row.Behind(z + Tread));
         for (var x = MathF.Ceiling(front.From) + 1; x < front.To - 0.5f; x++)
         {
@@ -158,7 +147,8 @@ internal sealed class GrandArena : Scenery
         s.Panel(new(0, 0.35f, -0.03f), 2.6f, 0.14f, gold);
         for (var point = 0; point < 5; point++)
         {
-            s.At(new(0, 2.2f, -0.03f), _ => s.Facet(gold, Sketch.Front, new(-0.3f, 0, 0), new(0.3f, 0, 0), new(0, 0.9f, 0)), roll: point * 72);
+            s.At(new(0, 2.2f, -0.03f), _ => s.Facet(gold, Sketch.Front, new(-0.3f, 0, 0), new(0.3f, 0, 0), new(0, 0.9f, 0)),
+                roll: point * 72);
         }
     }
 

@@ -5,22 +5,22 @@ namespace Backspin;
 /// <summary>A court on top of a mesa. The gorge behind it lies in violet shade, where an orange ball cannot hide.</summary>
 internal sealed class RedCanyon : Scenery
 {
-    private const float Depth = 46;
+    private const float Depth = 40;
 
-    private static readonly Color Wood = Hex(0x6E4238), Green = Hex(0x3F9468), Cream = Hex(0xFFEBCB);
-    private static readonly uint[] Strata = [0x7E3C58, 0x98464F, 0x86405A, 0xAE5450, 0x944652, 0xBC6558, 0xA04A4C];
+    private static readonly Color Wood = Hex(0x6E4238), Green = Hex(0x3F9468), Canvas = Hex(0xD4C0A8);
+    private static readonly uint[] Strata = [0x48306C, 0x583470, 0x68386A, 0x803F64, 0x7A3A5C, 0xA45058, 0x94444E];
 
-    protected override Color Ground => Hex(0xC9826A);
+    protected override Color Ground => Hex(0xDC9E7C);
 
     protected override (Color Sunny, Color Shady) Tints => (new(1.2f, 1.08f, 0.96f), new(0.6f, 0.6f, 0.9f));
 
-    protected override float Visibility => 330;
+    protected override float Visibility => 400;
 
     protected override Atmosphere Sky() => new()
     {
         Zenith = Hex(0x2260B0),
         MidSky = Hex(0x5CA6CC),
-        Horizon = Hex(0xD2AABE),
+        Horizon = Hex(0xC4A4CC),
         Glow = Hex(0xFFD9A0, 0.75f),
         ToGlow = Sketch.Towards(2, 3),
         ToSun = new(0.75f, 0.56f, 0.22f),
@@ -32,10 +32,13 @@ internal sealed class RedCanyon : Scenery
 
     protected override void Floor(Sketch s)
     {
-        new CourtPaint(Cream, Key: Hex(0x8E3C5C), Zone: Hex(0x35A39C), Surface: Hex(0x2A8088), Border: Hex(0x275A70)).Draw(s);
-        s.Dapple(240, 1.4f, 0xC07762);
+        new CourtPaint(Hex(0xFFEBCB), Key: Hex(0x8E3C5C), Zone: Hex(0x35A39C), Surface: Hex(0x2A8088), Border: Hex(0x275A70))
+        {
+            LineWidth = 0.22f,
+        }.Draw(s);
+        s.Dapple(240, 1.4f, Hex(0xD29070));
         s.Patch(West, East, -SideLine, SideLine, FloorLayer.Ground, Ground);
-        s.Border(0, 5, FloorLayer.Ground, Ground, Hex(0xB0645A));
+        s.Border(0, 5, FloorLayer.Ground, Ground, Hex(0xC8846A));
     }
 
     protected override void Props(Sketch s, Row row)
@@ -59,33 +62,33 @@ internal sealed class RedCanyon : Scenery
         foreach (var x in row.Every(3.7f))
         {
             s.At(x + s.Between(-1, 1), s.Between(0.2f, 3), _ => s.Tuft(s.Pick(0x8FA05C, 0x5C9478)), s.Between(0.9f, 1.5f));
-            s.Mound(new(x + 2, -0.1f, s.Between(0.5f, 3.5f)), s.Between(0.2f, 0.5f), s.Between(0.25f, 0.45f), s.Pick(Strata), 5);
+            s.Mound(new(x + 2, -0.1f, s.Between(0.5f, 3.5f)), s.Between(0.2f, 0.5f), s.Between(0.25f, 0.45f), Hex(0xA05850), 5);
         }
 
         // Slabs and boulders break up the straight edge of the floor.
         foreach (var x in row.Behind(4).Every(2.6f))
         {
-            var (radius, rock) = (s.Between(1.5f, 2.6f), s.Pick(0xA85650, 0xB4625A, 0x9C4E50));
-            s.Lathe(new(x, -6, s.Between(5, 6.3f)), 6, 0.1f, (radius, 0, rock), (radius, 5.9f, rock), (radius * 0.7f, s.Between(6.1f, 6.9f), rock), (0, 6.5f, rock));
+            var (radius, height, rock) = (s.Between(1.5f, 2.6f), s.Between(0.3f, 0.9f), s.Pick(0xB8705C, 0xC07C64, 0xAC6256));
+            s.Lathe(new(x, -0.2f, s.Between(5, 6.3f)), 6, 0.1f, (radius, 0, rock), (radius * 0.8f, height, rock), (0, height + 0.1f, rock));
         }
     }
 
     protected override void Landscape(Sketch s)
     {
-        s.Far(-37, 120, Balloon, height: 9);
+        s.Far(-37, 120, Balloon, height: 11);
         s.Far(-11, 210, Balloon, height: 24);
         s.Far(-140, 130, Balloon, height: 12);
         s.Far(80, 190, Balloon, height: 60, size: 2);
-        s.AllRound(17, 95, 125, (_, _) => Mesa(s, s.Between(9, 17), s.Between(-20, -7)));
-        s.AllRound(24, 175, 215, (_, _) => Mesa(s, s.Between(17, 30), s.Between(-9, 1)));
-        s.AllRound(21, 260, 310, (_, _) => Butte(s));
-        s.AllRound(30, 400, 450, (_, _) => Mesa(s, s.Between(38, 58), s.Between(4, 24)));
+        s.AllRound(11, 100, 125, (_, _) => Mesa(s, s.Between(6, 11), s.Between(-16, -6)));
+        s.AllRound(13, 195, 225, (_, _) => Mesa(s, s.Between(14, 24), s.Between(-10, 1)));
+        s.AllRound(17, 280, 320, (_, _) => Butte(s));
+        s.AllRound(26, 420, 460, (_, _) => Mesa(s, s.Between(40, 56), s.Between(4, 22)));
         s.Glowing(_ =>
         {
             s.Sheet(120, 1, Vector3.UnitY, (u, v) =>
-                (MeshShapes.Around(u) * (142 + 13 * MathF.Sin(u * MathF.Tau * 11) + v * 11) + Vector3.UnitY * (0.5f - Depth), Hex(0x2FA6B8)));
-            s.Arc(new(0, -Depth, 0), 0, 200, Hex(0x482C5C), rim: Hex(0x5A3464));
-            s.Arc(new(0, -Depth, 0), 199, 560, Hex(0x5A3464));
+                (MeshShapes.Around(u) * (245 + 22 * MathF.Sin(u * MathF.Tau * 11) + v * 20) + Vector3.UnitY * (0.5f - Depth),
+                    Hex(0x2890B0)));
+            s.Arc(new(0, -Depth, 0), 0, 560, Hex(0x40306C));
         });
         s.OnSky(2, 5, _ => s.Disc(default, 1.9f, Hex(0xFFF0C0), 32), 580);
         s.OnSky(-25, 4, _ => s.Birds(Hex(0x583858)), 240);
@@ -105,7 +108,7 @@ internal sealed class RedCanyon : Scenery
         var rings = new (float, float, Color)[profile.Length];
         for (var i = 0; i < rings.Length; i++)
         {
-            rings[i] = (radius * profile[i].Radius, (top + Depth) * profile[i].Height, Hex(i < Strata.Length ? Strata[i] : 0xA05C58));
+            rings[i] = (radius * profile[i].Radius, (top + Depth) * profile[i].Height, Hex(i < Strata.Length ? Strata[i] : 0xA85C58));
         }
         s.Lathe(new(0, -Depth, 0), 10, 0.14f, rings);
     }
@@ -116,10 +119,10 @@ internal sealed class RedCanyon : Scenery
         var (rock, band) = (Hex(0xB0504A), Hex(0xC46C58));
         for (var x = -8; x <= 8; x += 8)
         {
-            var (radius, height) = (x == 0 ? s.Between(5, 8) : s.Between(1.6f, 3.4f), s.Between(12, 27));
+            var (radius, height) = (x == 0 ? s.Between(5, 8) : s.Between(1.6f, 3.4f), s.Between(15, 30));
             s.Lathe(new(x * 1.3f, 0, 0), 6, 0.12f,
-                (radius + 7, 0, rock), (radius * 1.1f, 7, rock), (radius, height * 0.75f, band), (radius, height * 0.85f, rock), (radius * 0.9f, height, rock),
-                (0, height, rock));
+                (radius + 7, 0, rock), (radius * 1.1f, 7, rock), (radius, height * 0.75f, band), (radius, height * 0.85f, rock),
+                (radius * 0.9f, height, rock), (0, height, rock));
         }
     }
 
@@ -134,7 +137,8 @@ internal sealed class RedCanyon : Scenery
         }
 
         void Limb(Vector3 foot, float radius, float height) => s.Lathe(foot, 7, 0,
-            (radius * 0.6f, -0.1f, Green), (radius, 0.15f, Green), (radius, height - radius, Green), (radius * 0.6f, height - 0.06f, Green), (0, height, Green));
+            (radius * 0.6f, -0.1f, Green), (radius, 0.15f, Green), (radius, height - radius, Green),
+            (radius * 0.6f, height - 0.06f, Green), (0, height, Green));
     }
 
     private static void Windmill(Sketch s)
@@ -157,7 +161,8 @@ internal sealed class RedCanyon : Scenery
     {
         s.Block(new(0, 0.55f, 0), new(3, 0.65f, 1.4f), Hex(0x2F7C88));
         s.At(new(1.4f, 1.5f, 0), _ => s.Lathe(default, 10, 0,
-            (0, 0.1f, Wood), (0.92f, 0, Cream), (0.78f, 0.7f, Cream), (0.84f, 1.4f, Cream), (0.78f, 2.1f, Cream), (0.92f, 2.8f, Wood), (0, 2.7f, Wood)), roll: 90);
+            (0, 0.1f, Wood), (0.92f, 0, Canvas), (0.78f, 0.7f, Canvas), (0.84f, 1.4f, Canvas), (0.78f, 2.1f, Canvas), (0.92f, 2.8f, Wood),
+            (0, 2.7f, Wood)), roll: 90);
         s.Beam(new(1.5f, 0.6f, 0), new(3, 0, 0), 0.1f, Wood);
         foreach (var x in (ReadOnlySpan<float>)[-0.95f, 0.95f])
         {
@@ -176,7 +181,8 @@ internal sealed class RedCanyon : Scenery
     {
         var silk = s.Pick(0x19A8A9, 0x7B5CE8, 0x2C7CD8);
         s.Lathe(default, 10, 0,
-            (0.5f, 0, silk), (1.6f, 1.5f, Hex(0xF0C860)), (2.25f, 2.6f, silk), (2.4f, 3.6f, Hex(0xF0C860)), (2.2f, 4.4f, silk), (1.3f, 5.4f, silk), (0, 5.8f, silk));
+            (0.5f, 0, silk), (1.6f, 1.5f, Hex(0xF0C860)), (2.25f, 2.6f, silk), (2.4f, 3.6f, Hex(0xF0C860)), (2.2f, 4.4f, silk),
+            (1.3f, 5.4f, silk), (0, 5.8f, silk));
         s.Block(new(0, -1.2f, 0), new(0.7f, 0.55f, 0.7f), Wood);
         s.Stroke(new(-0.3f, -0.7f, 0), new(-0.45f, 0, 0), 0.06f, Wood);
         s.Stroke(new(0.3f, -0.7f, 0), new(0.45f, 0, 0), 0.06f, Wood);

@@ -2,14 +2,14 @@ using static Backspin.Engine.Color;
 
 namespace Backspin;
 
-/// <summary>A mountain village under the northern lights. It is dusk, so that the snow is never as white as the net and the aim dots.</summary>
+/// <summary>A mountain village under the northern lights. At dusk the snow is never as white as the net and the aim dots.</summary>
 internal sealed class SnowPeak : Scenery
 {
     private static readonly Color Snow = Hex(0xD3E0F8), Timber = Hex(0x7A4A3E), Needles = Hex(0x1F6470), Lamplight = Hex(0xFFD070);
 
     protected override Color Ground => Hex(0xC6D5F4);
 
-    protected override (Color Sunny, Color Shady) Tints => (new(1.1f, 1.02f, 1.02f), new(0.56f, 0.64f, 0.88f));
+    protected override (Color Sunny, Color Shady) Tints => (new(1.06f, 1.03f, 1.02f), new(0.56f, 0.64f, 0.88f));
 
     protected override float Visibility => 480;
 
@@ -30,7 +30,7 @@ internal sealed class SnowPeak : Scenery
     protected override void Floor(Sketch s)
     {
         new CourtPaint(Hex(0xF4F8FF), Key: Hex(0xC94468), Zone: Hex(0x58A6DC), Surface: Hex(0x3F7CC6), Border: Hex(0x2F559F)).Draw(s);
-        s.Dapple(220, 1.8f, 0xD2DFF9);
+        s.Dapple(220, 1.8f, Hex(0xD2DFF9));
         PlainGround(s, verge: Ground);
     }
 
@@ -40,18 +40,18 @@ internal sealed class SnowPeak : Scenery
         {
             s.At(x, 1, Lights);
         }
-        foreach (var x in row.Every(30, 13.5f))
+        foreach (var x in row.Every(30, row.IsEnd ? 19.5f : 12.5f))
         {
             s.At(x, row.IsEnd ? 3 : 4.2f, Cabin, 0.95f, s.Between(-6, 10));
         }
-        foreach (var x in row.Every(30, 20.5f))
+        foreach (var x in row.Every(30, 16.6f))
         {
-            s.At(x, 0.3f, Snowman, 0.85f, -15);
+            s.At(x, 0.2f, Snowman, 0.85f, -15);
         }
         var count = 0;
-        foreach (var x in row.Behind(4).Every(2.3f))
+        foreach (var x in row.Behind(4).Every(2.3f, 1))
         {
-            var tall = count++ % 13 is 0 or 10 or 11;
+            var tall = count++ % 13 is 9 or 11 or 12;
             s.At(x + s.Between(-0.6f, 0.6f), tall ? 4 : s.Between(6, 7.5f), Pine, tall ? s.Between(0.85f, 1.2f) : s.Between(0.35f, 0.62f));
         }
         foreach (var x in row.Behind(Verge - 1).Every(3))
@@ -66,43 +66,46 @@ internal sealed class SnowPeak : Scenery
 
     protected override void Landscape(Sketch s)
     {
-        s.AllRound(520, 95, 190, (_, _) => s.Lathe(default, 4, 0, (s.Between(1.4f, 2), 0, Hex(0x24507E)), (0, s.Between(4.5f, 8.5f), Needles)));
+        s.AllRound(130, 34, 90, (_, _) => s.At(default, FarPine, s.Between(0.45f, 0.7f)), clearance: 3);
+        s.AllRound(480, 95, 190, (_, _) => s.At(default, FarPine, s.Between(0.8f, 1.3f)));
         s.AllRound(30, 235, 260, (_, _) => s.Mound(default, s.Between(36, 50), s.Between(11, 19), Hex(0x5068B0), 8));
         s.Far(-37, 400, _ => Mountain(s, 92, 92));
         s.Far(-146, 400, _ => Mountain(s, 92, 88));
         s.AllRound(26, 340, 380, (_, _) => Mountain(s, s.Between(52, 70), s.Between(34, 54)));
         s.AllRound(24, 460, 480, (_, _) => Mountain(s, s.Between(75, 95), s.Between(48, 76)));
         s.Surroundings(-0.1f, (0, Ground), (40, Hex(0x9DB0E6)), (110, Hex(0x5A74BA)), (440, Hex(0x5068B0)));
-        s.OnSky(-11, 17, _ => s.At(default, _ => s.Moon(Hex(0xFFF2D0)), 1.6f), 580);
+        s.OnSky(-13, 16.5f, _ => s.At(default, _ => s.Moon(Hex(0xFFF2D0)), 1.45f), 580);
     }
 
     protected override void SkyGlows(Sketch s)
     {
-        s.OnSky(-11, 17, _ => s.Halo(default, 6, Hex(0xC8D4FF, 0.5f)), 590);
+        s.OnSky(-13, 16.5f, _ => s.Halo(default, 6, Hex(0xC8D4FF, 0.5f)), 590);
         s.Stars(11, Hex(0xB8C8FF));
-        Aurora(s, -85, -10, 13);
+        Aurora(s, -85, -15, 13);
         Aurora(s, -185, -110, 13.5f);
         Aurora(s, 35, 150, 26);
     }
 
     private static void Aurora(Sketch s, float from, float to, float elevation)
     {
-        (float Rise, Color Color)[] bands = [(-0.1f, Hex(0x4CF0B4, 0)), (0.06f, Hex(0x4CF0B4, 0.5f)), (0.45f, Hex(0x38C0D8, 0.22f)), (1, Hex(0x9A6CFF, 0))];
+        (float Rise, Color Color)[] bands =
+            [(-0.1f, Hex(0x4CF0B4, 0)), (0.06f, Hex(0x4CF0B4, 0.5f)), (0.45f, Hex(0x38C0D8, 0.22f)), (1, Hex(0x9A6CFF, 0))];
         s.Sheet(90, bands.Length - 1, -Sketch.Towards((from + to) / 2), (u, v) =>
         {
             var (rise, color) = bands[(int)MathF.Round(v * (bands.Length - 1))];
             var hem = elevation + MathF.Sin(u * 9) * 1.9f + MathF.Sin(u * 23) * 0.5f + u * 2;
             var strength = MathF.Sqrt(Math.Abs(MathF.Sin(u * MathF.PI))) * (0.8f + 0.2f * MathF.Sin(u * 131) * MathF.Sin(u * 47));
-            return (Sketch.Towards(float.Lerp(from, to, u) + rise * 2, hem + rise * elevation * 0.6f) * 570, color.WithAlpha(color.A * strength));
+            return (Sketch.Towards(float.Lerp(from, to, u) + rise * 2, hem + rise * elevation * 0.6f) * 570,
+                color.WithAlpha(color.A * strength));
         });
     }
 
     private static void Mountain(Sketch s, float radius, float height)
     {
         var (rock, cap) = (Hex(0x46549C), Hex(0xC4C8F4));
-        s.Lathe(default, 11, 0.24f,
-            (radius, 0, rock), (radius * 0.68f, height * 0.28f, rock), (radius * 0.42f, height * 0.54f, cap), (radius * 0.2f, height * 0.77f, cap),
-            (0, height, cap));
+        s.Lathe(default, 11, 0.26f,
+            (radius, 0, rock), (radius * 0.68f, height * 0.28f, rock), (radius * 0.42f, height * 0.54f, cap),
+            (radius * 0.2f, height * 0.77f, cap), (0, height, cap));
     }
 
     private static void Pine(Sketch s)
@@ -111,9 +114,12 @@ internal sealed class SnowPeak : Scenery
         for (var tier = 0; tier < 3; tier++)
         {
             var radius = 1.25f - tier * 0.3f;
-            s.Lathe(new(0, 0.5f + tier * 1.05f, 0), 6, 0.1f, (radius, 0, Needles), (radius * 0.62f, 0.62f, Snow.Darker(0.08f)), (0, 1.65f, Snow));
+            s.Lathe(new(0, 0.5f + tier * 1.05f, 0), 6, 0.1f, (radius, 0, Needles), (radius * 0.62f, 0.62f, Hex(0xA8C4E8)),
+                (0, 1.65f, Snow));
         }
     }
+
+    private static void FarPine(Sketch s) => s.Lathe(default, 5, 0, (1.6f, 0, Hex(0x24587E)), (0, 6, Needles));
 
     private static void Cabin(Sketch s)
     {
@@ -152,7 +158,8 @@ internal sealed class SnowPeak : Scenery
         s.Blob(new(0, 1.7f, 0), 0.31f, Snow.Lighter(0.5f), sides: 9, roughness: 0);
         s.Lathe(new(0, 1.4f, 0), 8, 0, (0.36f, 0, scarf), (0.3f, 0.14f, scarf));
         s.Panel(new(0.18f, 1, -0.45f), 0.14f, 0.45f, scarf);
-        s.Lathe(new(0, 1.92f, 0), 8, 0, (0.36f, 0, coal), (0.21f, 0.05f, scarf), (0.21f, 0.13f, coal), (0.23f, 0.4f, coal), (0, 0.4f, coal));
+        s.Lathe(new(0, 1.92f, 0), 8, 0, (0.36f, 0, coal), (0.21f, 0.05f, scarf), (0.21f, 0.13f, coal), (0.23f, 0.4f, coal),
+            (0, 0.4f, coal));
         s.Beam(new(0, 1.68f, -0.28f), new(0.1f, 1.66f, -0.65f), 0.1f, Hex(0xFF8A2A), 0.01f);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {

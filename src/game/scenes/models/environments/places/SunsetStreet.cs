@@ -21,7 +21,7 @@ internal sealed class SunsetStreet : Scenery
         Zenith = Hex(0x2C3488),
         MidSky = Hex(0xB565A4),
         Horizon = Hex(0xFFA984),
-        Glow = Hex(0xFFC27A, 0.8f),
+        Glow = Hex(0xFFB478, 0.7f),
         ToGlow = Sketch.Towards(SunBearing, 2),
         ToSun = new(0.72f, 0.55f, 0.3f),
         Sunlight = new(0.55f, 0.44f, 0.3f),
@@ -86,7 +86,7 @@ internal sealed class SunsetStreet : Scenery
 
     protected override void SkyGlows(Sketch s)
     {
-        s.OnSky(SunBearing, SunElevation, _ => s.Halo(default, 10, Hex(0xFFCF8A, 0.7f)));
+        s.OnSky(SunBearing, SunElevation, _ => s.Halo(default, 10, Hex(0xFFC486, 0.55f)));
         s.Clouds(11, _ => s.Streaks(s.Between(11, 17), Hex(0xB878C0, 0.25f), Hex(0xFF9CA0, 0.5f)));
     }
 
@@ -115,7 +115,8 @@ internal sealed class SunsetStreet : Scenery
             s.Stroke(Cable(x), new(x, 4, 0), 0.1f, steel);
         }
 
-        static Vector3 Cable(float x) => new(x, Math.Abs(x) < 22 ? 5.5f + 10 * Ease.In(x / 22) : 4 + 11.5f * Ease.In((54 - Math.Abs(x)) / 32), 0);
+        static Vector3 Cable(float x) =>
+            new(x, Math.Abs(x) < 22 ? 5.5f + 10 * Ease.In(x / 22) : 4 + 11.5f * Ease.In((54 - Math.Abs(x)) / 32), 0);
     }
 
     private static Action<Sketch, float> Wall(string tag) => (s, length) =>
@@ -178,7 +179,8 @@ internal sealed class SunsetStreet : Scenery
     private static void Hydrant(Sketch s)
     {
         var red = Hex(0xE0485A);
-        s.Lathe(default, 7, 0, (0.22f, 0, red), (0.15f, 0.1f, red), (0.15f, 0.52f, red), (0.21f, 0.56f, red), (0.12f, 0.72f, red), (0, 0.8f, red));
+        s.Lathe(default, 7, 0, (0.22f, 0, red), (0.15f, 0.1f, red), (0.15f, 0.52f, red), (0.21f, 0.56f, red), (0.12f, 0.72f, red),
+            (0, 0.8f, red));
         s.Block(new(0, 0.32f, 0), new(0.5f, 0.14f, 0.14f), red);
     }
 }
