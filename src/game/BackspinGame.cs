@@ -14,6 +14,8 @@ public static class BackspinGame
         Scene.Register(SceneNames.Start, StartScene.Build);
         Scene.Register(SceneNames.Menu, MenuScene.Build);
         Scene.Register(SceneNames.Arcade, ArcadeScene.Build);
+        Scene.Register(SceneNames.LuckyShot, LuckyShotScene.Build);
+        Scene.Register(SceneNames.Pyramid, PyramidScene.Build);
 
         Scene.Load(SceneNames.Start);
     }
