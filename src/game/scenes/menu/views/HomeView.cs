@@ -13,7 +13,8 @@ internal static class HomeView
         Ui.Picture("Sprites/ui/logo", 420, 140).Pinned(Anchor.Top, -212, -96),
         menu.nodeMiniGames = Ui.Row(Gap,
             menu.btnLuckyshot = MiniGame("Lucky Shot", "lucky_shot", Theme.Green.Darker(0.3f), menu.touchLuckyshot),
-            menu.btnPyramid = MiniGame("Pyramid", "pyramid", Theme.Violet.Darker(0.12f), menu.touchPyramid)).Pinned(Anchor.BottomLeft, Theme.Margin, 54));
+            menu.btnPyramid = MiniGame("Pyramid", "pyramid", Theme.Violet.Darker(0.12f), menu.touchPyramid))
+            .Pinned(Anchor.BottomLeft, Theme.Margin, 54));
 
     private static Button Career(MenuController menu)
     {
