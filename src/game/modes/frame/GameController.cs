@@ -129,6 +129,10 @@ public sealed partial class GameController : GameFrame
         (gameState, isPlaying) = (opens ? State.Store : State.InGame, !opens);
         shopPanel?.Show(opens);
         opNode.Show(!opens);
+        if (opens)
+        {
+            Store?.InitTypes(levelCode > ModeCodesFrom ? [DressType.ENV, DressType.POLE, DressType.BALL, DressType.DOT] : [DressType.DOT]);
+        }
         (opens ? SoundController.instance.PauseMusic : (Action)SoundController.instance.UnPauseMusic)();
         SoundController.instance.playButton();
     }
@@ -237,6 +241,7 @@ public sealed partial class GameController : GameFrame
             ReplaceEnv(DataDressUse.getInstance().getDress(DressType.ENV, levelCode));
             ReplacePole(DataDressUse.getInstance().getDress(DressType.POLE, levelCode));
         }
+        Store?.InitLevel(levelCode);
     }
 
     protected override void OnFrame()
