@@ -62,8 +62,9 @@ public sealed class StoreTests
             Assert.Same(BallSkin(1), GameController.instance!.getCurrentBall()!.standardMaterial);
 
             game.Click(Cell<BallGridItem>(2), "Action");
-            Assert.Same(BallSkin(2), GameController.instance.getCurrentBall()!.standardMaterial);
             Assert.Equal([2], Scene.All<BallGridItem>().Where(cell => cell.inuseImage.Node.ActiveSelf).Select(cell => cell.GetId()));
+            game.Click("close");
+            Assert.Same(BallSkin(2), GameController.instance.getCurrentBall()!.standardMaterial);
         }
 
         using var again = InArcade("BALL", options: options);

@@ -4,11 +4,12 @@ namespace Backspin;
 internal static class DecorWidgets
 {
     private const float Width = PolePage.SideWidth, ListHeight = 240, TabWidth = 234, TabHeight = 48, Swatch = 92;
+    private const float Height = ListHeight + TabHeight + 16;
 
     private static readonly Color Backing = Theme.Ink.Lighter(0.02f);
 
     /// <summary>Each list lies over the note, which therefore shows only while neither does.</summary>
-    public static UiNode Controls() => Ui.Area(Width, ListHeight + TabHeight + 16).With(
+    public static UiNode Controls() => Ui.Area(Width, Height).With(
         Tab(PoleDressType.COLOR, "Paint", "brush").Pinned(Anchor.TopLeft),
         Tab(PoleDressType.DECAL, "Decals", "star").Pinned(Anchor.TopRight),
         Ui.Plate(Width, ListHeight, Backing, 16).Pinned(Anchor.Bottom).With(
@@ -18,17 +19,17 @@ internal static class DecorWidgets
         new UiNode("Decor mode").With(new PoleDecorTabs()),
         new PoleDecors());
 
-    /// <summary>It stands to the side, over a light veil, so that the colour can be seen on the pole while it is on offer.</summary>
-    public static PanelBuyDecor BuyPanel()
+    /// <summary>It takes the place of the controls, over a light veil, so that the colour on offer can be seen on the pole.</summary>
+    public static PanelBuyDecor BuyPanel(Vector3 pageCenter)
     {
         PanelBuyDecor panel = null!;
-        return Ui.Modal("New paint", Width, 290, () => panel.Close(),
+        return Ui.Modal("New paint", Width, Height, () => panel.Close(),
                 Ui.Paragraph("Keep this colour for this pole?", Width - 60, 40).At(0, 22),
                 Ui.Row(16,
                     StoreCards.PriceKey(190, 58, out var price).Clickable("Buy paint", () => panel.TouchBuy()).As(out var buy),
                     Ui.Button("Watch ad", () => panel.TouchAd(), Theme.Violet, 200, 58, "video").As(out var ad)).Pinned(Anchor.Bottom, 0, 40))
             .Set(modal => modal.Get<Plate>().Alpha = 0.25f)
-            .Set(modal => modal.Children[0].At(330, -60))
+            .Set(modal => modal.Children[0].At(pageCenter + new Vector3(StorePanel.PageWidth - Width, Height - StorePanel.PageHeight, 0) / 2))
             .Attach(panel = new PanelBuyDecor { priceText = price, buyButton = buy, adButton = ad });
     }
 

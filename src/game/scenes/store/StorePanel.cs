@@ -56,7 +56,7 @@ public static class StorePanel
         return root.With(confirm, store = new StoreLayerManager
         {
             TabTemplate = new Template("Tab", Tab),
-            BuyDecorTemplate = new Template("Buy paint", DecorWidgets.BuyPanel),
+            BuyDecorTemplate = new Template("Buy paint", () => DecorWidgets.BuyPanel(body.Parent!.LocalPosition + poles.LocalPosition)),
             nodeTabs = tabs,
             nodeFreeGem = freeGems.Node,
             showRewardGem = freeGemsParent is not null,
