@@ -34,6 +34,20 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void ACareerLevelOffersAimStylesAlone()
+    {
+        using var game = InMenu("POLE");
+        ProfileController.instance.lastPlayedLevel = 1;
+        game.Load(SceneNames.Level);
+        game.Until(() => game.CanClick("Play"));
+        game.Click("Play");
+        game.Click("store");
+
+        Assert.Equal(["AIM"], Tabs);
+        Assert.True(Cell<DotsGridItem>(1).IsRunning);
+    }
+
+    [Fact]
     public void TheStoreCanStillBeClosedAfterTheBackKeyHasResumedPlayBehindIt()
     {
         using var game = InArcade("BALL");
