@@ -40,7 +40,9 @@ public sealed class StoreTests
         ProfileController.instance.lastPlayedLevel = 1;
         game.Load(SceneNames.Level);
         game.Until(() => game.CanClick("Play"));
+        game.Seconds(1);
         game.Click("Play");
+        game.Until(() => game.CanClick("store"));
         game.Click("store");
 
         Assert.Equal(["AIM"], Tabs);

@@ -23,6 +23,7 @@ internal static class DecorWidgets
     public static PanelBuyDecor BuyPanel(Vector3 pageCenter)
     {
         PanelBuyDecor panel = null!;
+        var place = pageCenter + new Vector3(StorePanel.PageWidth - Width, Height - StorePanel.PageHeight, 0) / 2;
         return Ui.Modal("New paint", Width, Height, () => panel.Close(),
                 Ui.Paragraph("Keep this colour for this pole?", Width - 60, 40).At(0, 22),
                 Ui.Row(16,
@@ -30,7 +31,7 @@ internal static class DecorWidgets
                     Ui.Button("Watch ad", () => panel.TouchAd(), Theme.Violet, 200, 58, "video").As(out var ad))
                     .Pinned(Anchor.Bottom, 0, 40))
             .Set(modal => modal.Get<Plate>().Alpha = 0.25f)
-            .Set(modal => modal.Children[0].At(pageCenter + new Vector3(StorePanel.PageWidth - Width, Height - StorePanel.PageHeight, 0) / 2))
+            .Set(modal => modal.Children[0].At(place))
             .Attach(panel = new PanelBuyDecor { priceText = price, buyButton = buy, adButton = ad });
     }
 

@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>The store's pole page: the carousel on the left; on the right, what can be done with the pole, over its paint and decals.</summary>
+/// <summary>The pole carousel on the left; on the right, what can be done with the pole, over its paint and decals.</summary>
 internal static class PolePage
 {
     public const float SideWidth = 480;
