@@ -37,12 +37,10 @@ public sealed class StoreTests
     public void ACareerLevelOffersAimStylesAlone()
     {
         using var game = InMenu("POLE");
-        ProfileController.instance.lastPlayedLevel = 1;
+        ProfileController.instance.lastPlayedLevel = 2;
         game.Load(SceneNames.Level);
         game.Until(() => game.CanClick("Play"));
-        game.Seconds(1);
         game.Click("Play");
-        game.Until(() => game.CanClick("store"));
         game.Click("store");
 
         Assert.Equal(["AIM"], Tabs);
