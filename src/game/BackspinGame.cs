@@ -20,6 +20,8 @@ public static class BackspinGame
         Scene.Register(SceneNames.Distance, DistanceScene.Build);
         Scene.Register(SceneNames.Perimeter, PerimeterScene.Build);
         Scene.Register(SceneNames.ThreePointer, ThreePointerScene.Build);
+        Scene.Register(SceneNames.LuckyShot, LuckyShotScene.Build);
+        Scene.Register(SceneNames.Pyramid, PyramidScene.Build);
 
         Scene.Load(SceneNames.Start);
     }

@@ -167,6 +167,7 @@ public sealed partial class GameController : GameFrame
     public void HoldPlay()
     {
         CloseShop();
+        rankPanel?.Hide();
         (isPlaying, isAwaitingAnswer) = (false, true);
     }
 
@@ -223,7 +224,7 @@ public sealed partial class GameController : GameFrame
         Shooter = Scene.Find(CourtNames.Shooter)?.Find<Shooter>();
         Dunker = Scene.Find(CourtNames.Dunker)?.Find<Dunker>();
         Shooter?._OnThrowBall += OnThrowBall;
-        rankPanel?.Hide();
+        rankPanel?.Hidden().Get<RankPracticePanel>().InitLevel(levelCode);
         RefreshRankButton();
     }
 

@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>The main menu, bottom first: the court, the three main views, the bars round them, the tab panels, and what pops up over all.</summary>
+/// <summary>The main menu, bottom first: court, main views, bars, tab panels, and what pops up over them all.</summary>
 internal static class MenuScene
 {
     public static void Build()

@@ -47,6 +47,8 @@ public sealed class GameScene
     public void Finish(GameMode rules, ModeHelp help, string outOf, string reviveGives)
     {
         Frame.With(rules);
+        Buttons.With(Frame.rankButton = Ui.IconButton("rank", Frame.openRank).Node);
+        Frame.rankPanel = AddPanel(RankingViews.InGame());
         AddStore();
         AddPause(GamePanels.Pause(Frame, Frame.RestartEarly, Frame.quitEarly));
         Frame.startPanel = rules.startPanel = AddPanel(GamePanels.Start(Frame, rules, help));
