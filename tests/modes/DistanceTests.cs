@@ -2,9 +2,13 @@ namespace Backspin.Tests;
 
 public sealed class DistanceTests : IDisposable
 {
-    private readonly TestGame game = TestGame.At(SceneNames.Distance);
+    private readonly TestGame game = TestGame.AtMenu();
 
-    public DistanceTests() => game.Click("Play");
+    public DistanceTests()
+    {
+        game.Click("Distance");
+        game.Click("Play");
+    }
 
     private static GameController Frame => GameController.instance!;
 
@@ -32,6 +36,7 @@ public sealed class DistanceTests : IDisposable
     [Fact]
     public void ItCanBePlayedOutToThirtyMetresWhichEarnsTheRatePrompt()
     {
+        DataPlayer.getInstance().isPromRate = true;
         while (Frame.Score < 30)
         {
             game.AssertShotIsFramed();

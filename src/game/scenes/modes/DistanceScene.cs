@@ -15,7 +15,7 @@ internal static class DistanceScene
         var rules = new ControllerDistance
         {
             distanceTxt = distance,
-            plusDistanceTxt = scene.RisingText("", Theme.Gold, 46, new Vector3(2.6f, 0.2f, 0)),
+            plusDistanceTxt = scene.RisingText("", Theme.Gold, 46, new Vector3(2.2f, -1, 0)),
             Best = scene.Best(ModeRecord.Distance, ControllerDistance.RecordWording),
             Balls = scene.Balls(),
         };
