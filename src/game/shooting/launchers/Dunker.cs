@@ -41,7 +41,7 @@ public sealed class Dunker : Launcher
     private static Ray PointerRay => Camera.Main!.RayThrough(Input.Pointer);
 
     /// <summary>Drag and flick are tuned to 60 frames a second. A slower frame counts as several, so that they feel the same.</summary>
-    private static float FramesCovered => Math.Max(1, MathF.Round(Time.RealDelta * 60));
+    private static float FramesCovered => Math.Max(1, MathF.Round(Time.Delta / HRLGameConfig.gameTimeScale * 60));
 
     protected override void OnWake()
     {
