@@ -13,7 +13,8 @@ internal static class DistanceScene
         var scene = new GameScene((int)SingleMode.SINGLE_DISTANCE, Court.Shooter);
 
         // From far out the ball is a speck, easily lost against the scenery.
-        Scene.Add(BallHalo.Build(3.4f, ball => Color.White.WithAlpha(AdaptiveCamera.extraMode ? 0 : Ease.Stage(ball.getDistance(), 20, 35))));
+        Scene.Add(BallHalo.Build(3.4f, ball =>
+            Color.White.WithAlpha(AdaptiveCamera.extraMode ? 0 : Ease.Stage(ball.getDistance(), 20, 35))));
 
         scene.Hud.With(HudWidgets.BigNumber().As(out var distance));
         var rules = new ControllerDistance
