@@ -24,6 +24,12 @@ public static class Dunks
         var ball = game.WaitForToss();
         game.Until(() => Dunker.ballRigidbody.Velocity.Y <= atRise);
         game.Press(PixelOf(ball.Node.Position));
+
+        // The ball before this one may be bouncing through the line of sight.
+        for (var frames = 0; frames < 10 && Dunker._dunkState == Dunker.DunkState.INIT; frames++)
+        {
+            game.MoveTo(PixelOf(ball.Node.Position));
+        }
         Assert.Equal(Dunker.DunkState.TOUCH, Dunker._dunkState);
         return ball;
     }
