@@ -45,7 +45,7 @@ internal static class BallSkins
 
     private static Color Leather(Vector3 p, Color hide, Color seam, float seamWidth = SeamWidth)
     {
-        var (pebble, _) = Speck(p, 27);
+        var (pebble, _) = Speck(p, 19);
         var groove = Seam(p) - seamWidth;
         return hide.Darker(0.11f * Ease.Stage(pebble, 0.3f, 0.6f) + 0.18f * Ease.Stage(groove, 0.05f, 0)).Under(seam, groove);
     }
