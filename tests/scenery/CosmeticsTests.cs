@@ -25,7 +25,7 @@ public sealed class CosmeticsTests : IDisposable
     [Fact]
     public void EveryBallHasAPictureAndASolidSkinOfItsOwn()
     {
-        var skins = Config.ballsConfig.Values.Select(ball =>
+        var skins = Config.ballsConfig.Select(ball =>
         {
             Assert.NotNull(Assets.Sprite("Ball/" + ball.image));
             var pixels = Assert.IsType<PaintedTexture>(Config.ballMaterials[ball.id - 1].Texture).Paint();

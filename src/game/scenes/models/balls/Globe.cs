@@ -32,7 +32,7 @@ internal static class Globe
         }
         var offshore = -Melt * MathF.Log(land + 1e-4f) + 0.03f * Swell(p * 15);
         var desert = MathF.Abs(MathF.Abs(p.Y) - 0.4f) - 0.09f + 0.1f * Swell(p * 8);
-        return Color.Hex(0x1673E6)
+        return Color.Hex(0x0C44C2)
             .Under(Color.Hex(0x45B4FF), offshore - 0.045f)
             .Under(Color.Hex(0x4FD152), offshore)
             .Under(Color.Hex(0xE8D66E), Math.Max(desert, offshore + 0.035f))
