@@ -19,7 +19,8 @@ public sealed class CosmeticsTests : IDisposable
         }
         Assert.Equal(style.name, Config.getDotByName(style.name).Name);
         Assert.Same(
-            Config.getDotByName(style.name).Build().Get<SpriteRenderer>().Sprite, Config.getDotUIByName(style.name).Build().Get<Image>().Sprite);
+            Config.getDotByName(style.name).Build().Get<SpriteRenderer>().Sprite,
+            Config.getDotUIByName(style.name).Build().Get<Image>().Sprite);
     });
 
     [Fact]

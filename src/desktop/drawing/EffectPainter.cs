@@ -58,7 +58,8 @@ internal sealed class EffectPainter(TriangleBatch batch, GpuTextures textures, T
         {
             var t = (float)i / (points.Count - 1);
             var along = (points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)]).Normalized();
-            var side = Vector3.Cross(along, view.ToEye(points[i])).Normalized() * (float.Lerp(line.StartWidth, line.EndWidth, t) / 2 + margin);
+            var halfWidth = float.Lerp(line.StartWidth, line.EndWidth, t) / 2 + margin;
+            var side = Vector3.Cross(along, view.ToEye(points[i])).Normalized() * halfWidth;
             var color = Color.Lerp(start, end, t) * line.Color;
             if (i > 0)
             {

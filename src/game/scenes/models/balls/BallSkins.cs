@@ -75,7 +75,8 @@ internal static class BallSkins
     {
         var fromAxis = p.XY().Length();
         var around = MathF.Atan2(p.Y, p.X) + MathF.PI;
-        return Color.White.Under(BeachStripes[(int)((around / MathF.Tau + 1 / 12f) * 3) % 3], (-0.35f - MathF.Sin(3 * around)) * fromAxis / 3)
+        var stripe = BeachStripes[(int)((around / MathF.Tau + 1 / 12f) * 3) % 3];
+        return Color.White.Under(stripe, (-0.35f - MathF.Sin(3 * around)) * fromAxis / 3)
             .Under(Color.White, fromAxis - 0.24f).Under(Theme.Green, fromAxis - 0.17f);
     }
 
@@ -109,7 +110,8 @@ internal static class BallSkins
     private static Color Ice(Vector3 p)
     {
         var (facet, crack) = Cell(p, Plates);
-        return IceFacets[facet % IceFacets.Length].Towards(Color.Hex(0x2493EE), crack, 0.13f, -0.03f).Under(Color.Hex(0x1247B8), crack - 0.016f);
+        return IceFacets[facet % IceFacets.Length].Towards(Color.Hex(0x2493EE), crack, 0.13f, -0.03f)
+            .Under(Color.Hex(0x1247B8), crack - 0.016f);
     }
 
     private static Color Galaxy(Vector3 p)
