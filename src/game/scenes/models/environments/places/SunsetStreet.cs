@@ -137,7 +137,7 @@ internal sealed class SunsetStreet : Scenery
                 s.Disc(new(x, s.Between(0.3f, 0.7f), -0.01f), s.Between(0.5f, 0.72f), splash, 10);
             }
             s.Write(tag, -0.03f, 0.42f, Hex(0x241E48), bounce: 1);
-            s.Write(tag, -0.05f, 0.24f, s.Pick(0x3FD8C4, 0xF5C850, 0xF77FB0), bounce: 1);
+            s.Write(tag, -0.05f, 0.24f, s.Pick(0x38C0B4, 0x78B0F0, 0xB490F0), bounce: 1);
         }, 0.85f));
     };
 
