@@ -45,5 +45,7 @@ internal static class DailyThrows
 
     /// <summary>The fields of each report so far.</summary>
     public static NameValueCollection[] Reports(this TestGame game) =>
-        [.. game.Log.Lines.Where(line => line.Contains(".ReportResult: ")).Select(line => HttpUtility.ParseQueryString(line.Split('?')[1]))];
+    [
+        .. game.Log.Lines.Where(line => line.Contains(".ReportResult: ")).Select(line => HttpUtility.ParseQueryString(line.Split('?')[1])),
+    ];
 }
