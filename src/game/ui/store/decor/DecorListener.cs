@@ -19,5 +19,6 @@ public abstract class DecorListener : StoreListener
         Post(NotificationCenter.POLE_CHOOSE_DRESS_ITEM, new() { { "type", (int)type }, { "id", id } });
 
     protected static void AnnounceChoice(PoleDecalPosType position, int decalId) => Post(
-        NotificationCenter.POLE_CHOOSE_DRESS_ITEM, new() { { "type", (int)PoleDressType.DECAL }, { "type_2", (int)position }, { "id", decalId } });
+        NotificationCenter.POLE_CHOOSE_DRESS_ITEM,
+        new() { { "type", (int)PoleDressType.DECAL }, { "type_2", (int)position }, { "id", decalId } });
 }
