@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>A piece of the paint and decal controls, which all work on the pole that the pole page shows.</summary>
-public abstract class DecorListener : StoreListener
+public abstract class DecorListener : BusListener
 {
     protected static int PoleId => ShopPoles.instance?.SelectedPoleId ?? 0;
 

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The pole page: a carousel over a level's poles. Its preview is also what paint is tried on.</summary>
-public sealed class ShopPoles : StoreListener
+public sealed class ShopPoles : BusListener
 {
     private const float PreviewScale = 60;
 
