@@ -28,7 +28,8 @@ public static class Hoop
         // Both are narrow, so that only a ball over the hole reaches the first, and only one past the rim the second.
         Trigger(CourtNames.AboveRim, new Vector3(0.4f, 0.1f, 0.4f)).At(0, 0.2f),
         Trigger(CourtNames.BelowRim, new Vector3(0.44f, 0.3f, 0.44f)).At(0, -0.6f),
-        new Node(CourtNames.Net).Tagged(Tags.Net).With(new Cloth(RingRadius, bottomRadius: 0.33f, netLength) { Color = net ?? Color.White }));
+        new Node(CourtNames.Net).Tagged(Tags.Net)
+            .With(new Cloth(RingRadius, bottomRadius: 0.33f, netLength) { Color = net ?? Color.White }));
 
     /// <summary>Ring, board and post, standing on the floor below the ring. The caller adds what they look like.</summary>
     public static Node Stand(Color rim, Color? net = null) => new Node("pole").Tagged(Tags.Pole).With(

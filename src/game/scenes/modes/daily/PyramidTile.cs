@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>The prize tile on a ring's board: it pops up, lights when its ring is scored, and dims when the ball has passed it by.</summary>
+/// <summary>The prize tile on a ring's board: it pops up, lights when the ring is scored, and dims when it was missed.</summary>
 internal static class PyramidTile
 {
     private const int GemsInABurst = 14;
