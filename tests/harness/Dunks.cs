@@ -32,20 +32,23 @@ public static class Dunks
     public static BallResultData Dunk(this TestWorld game)
     {
         var ball = game.WaitForToss();
-        var result = game.ResultOf(ball, () =>
-        {
-            // A ball that cannot be carried all the way needs what is left of its rise to fly the rest.
-            game.Grab(atRise: ball.getDistance() > 9 ? 8.5f : 3);
-            var overRing = Dunker.ring.Position + Vector3.UnitY * 2;
-            for (var frames = (int)(Dunker.TouchDuration / Time.Delta); frames > 1; frames--)
-            {
-                game.MoveTo(PixelOf(ball.Node.Position.MoveTowards(overRing, Stride)));
-            }
-            InputQueue.Current.MovePointer(PixelOf(ball.Node.Position + ScoringFlick(ball.Node.Position)));
-            game.Release();
-        });
+        var result = game.ResultOf(ball, () => game.CarryAndFlick());
         Assert.True(ball.goaled, $"The dunk from {result.startPos} missed.");
         return result;
+    }
+
+    /// <summary>The pointer's part of a dunk; an unsteady hand ends the flick that many pixels off.</summary>
+    public static void CarryAndFlick(this TestWorld game, Vector2 slip = default)
+    {
+        // A ball that cannot be carried all the way needs what is left of its rise to fly the rest.
+        var ball = game.Grab(atRise: game.WaitForToss().getDistance() > 9 ? 8.5f : 3);
+        var overRing = Dunker.ring.Position + Vector3.UnitY * 2;
+        for (var frames = (int)(Dunker.TouchDuration / Time.Delta); frames > 1; frames--)
+        {
+            game.MoveTo(PixelOf(ball.Node.Position.MoveTowards(overRing, Stride)));
+        }
+        InputQueue.Current.MovePointer(PixelOf(ball.Node.Position + ScoringFlick(ball.Node.Position)) + slip);
+        game.Release();
     }
 
     /// <summary>Lets the next tossed ball fall.</summary>
