@@ -16,6 +16,7 @@ internal static class StartScene
         AddService(new NetworkManager());
         AddService(new ProfileController());
         AddService(new BookingController());
+        AddService(new VsController());
 
         Scene.Add(Ui.Canvas("Start screen").With(
             Ui.Plate(0, 0, Theme.Raised, 0).Set(plate => plate.Shading = 0.7f).Stretched(),
