@@ -57,6 +57,9 @@ public abstract class GameFrame : Component
     /// <summary>For the rest of this game only.</summary>
     public void switchAim() => Shooter?.inverseAim ^= true;
 
+    /// <summary>The stored choice, with which every game starts.</summary>
+    public static bool IsAimInverted { get => Prefs.GetInt("inverseAim") == 1; set => Prefs.SetInt("inverseAim", value ? 1 : 0); }
+
     public void switchMaxHeightUI() => maxHeightTxt?.Node.Parent!.SetActive(AdaptiveCamera.extraMode);
 
     public void ReplaceEnv(int envId)
@@ -104,7 +107,7 @@ public abstract class GameFrame : Component
 
     protected override void OnStart()
     {
-        Shooter?.inverseAim = Prefs.GetInt("inverseAim") == 1;
+        Shooter?.inverseAim = IsAimInverted;
         var bus = NotificationCenter.getInstance();
         bus.Register(NotificationCenter.SCENE_CHANGE_ENV, OnChangeEnv);
         bus.Register(NotificationCenter.SCENE_CHANGE_POLE, OnChangePole);

@@ -1,13 +1,26 @@
 namespace Backspin;
 
+/// <summary>The main menu, bottom first: the court, the three main views, the bars round them, the tab panels, and what pops up over all.</summary>
 internal static class MenuScene
 {
     public static void Build()
     {
-        SoundController.instance.PlayHomeBgMusic();
-        Scene.Add(Ui.Canvas("Menu").Tagged("MainUI").With(
-            Ui.Plate(0, 0, Theme.Raised, 0).Set(plate => plate.Shading = 0.7f).Stretched(),
-            Ui.Picture("Sprites/ui/logo", 600, 200).At(0, 140),
-            Ui.Button("Arcade", () => Scene.Load(SceneNames.Arcade), icon: "play").At(0, -60)));
+        MenuCourt.Build();
+        var menu = new MenuController();
+        Scene.Add(Ui.Canvas("Menu").Tagged(Tags.MainUi).With(
+            menu.mainArea = HomeView.Build(menu),
+            menu.panelLevels = Ui.Group("Level map").With(CareerView.Build(menu), MenuBars.VersusTab(menu)).Hidden(),
+            menu.panelMulti = VersusViews.Lobby(menu).Hidden(),
+            MenuBars.Top(menu),
+            MenuBars.Tabs(menu),
+            menu.panelShop = StoreView.Build(menu).Hidden(),
+            menu.panelAchieve = AchievementsView.Build(menu).Hidden(),
+            menu.panelRank = RankingViews.Practice(menu).Hidden(),
+            menu.panelRankVs = RankingViews.Versus(menu).Hidden(),
+            menu.panelSettings = SettingsView.Build(menu).Hidden(),
+            menu.panelVsRecords = VersusViews.History(menu).Hidden(),
+            menu.panelMatch = VersusViews.Match(menu).Hidden(),
+            menu.panelUpdate = UpdateView.Build().Hidden(),
+            menu));
     }
 }

@@ -1,0 +1,21 @@
+namespace Backspin;
+
+/// <summary>The court behind the menu: the camera circles it while the player's ball keeps finding the basket.</summary>
+internal static class MenuCourt
+{
+    /// <summary>From here the fixed throw of <see cref="AutoThrow"/> comes down through the ring.</summary>
+    private static readonly Vector3 ThrowingSpot = new(8.3f, 3, 0);
+
+    public static void Build()
+    {
+        Scene.Add(Court.Build(out _));
+        var skin = HRLGameConfig.instance.ballMaterials[DataDressUse.getInstance().getDress(DressType.BALL, 0) - 1];
+        Scene.Add(BallBody.Plain(skin).At(ThrowingSpot).With(new AudioSource(), new AutoThrow()));
+
+        // The camera looks a little past the basket, which puts it in the open part of the screen.
+        var focus = Scene.Add(new Node("Focus").At(1.5f, 5.4f));
+        Scene.Add(new Node("Orbit").At(11, 5.4f, -14).With(
+            new RotateAndLook { target = focus, speed = 3 },
+            new Node("Main Camera").Turned(0, 16, 0).With(new Camera { FieldOfView = 50, Background = Theme.Ink })));
+    }
+}

@@ -1,0 +1,56 @@
+namespace Backspin;
+
+/// <summary>One avatar in the profile panel. All are free.</summary>
+public sealed class AvatarGridItem : Component
+{
+    private AvatarConfig? avatarCfg;
+    private RewardedAdWatcher? watcher;
+
+    public required Image imageIcon { get; init; }
+
+    public required Node selectImage { get; init; }
+
+    public bool isInUsing { get; private set; }
+
+    public void initGrid(int avatarId)
+    {
+        avatarCfg = HRLGameConfig.instance.GetAvatarCfg(avatarId);
+        imageIcon.ShowAvatar(avatarId);
+        UpdateStatus();
+    }
+
+    public void UpdateStatus() => SetInUse(DataPlayer.getInstance().Avatar == avatarCfg?.id);
+
+    public void SetInUse(bool inUse) => selectImage.Show(isInUsing = inUse);
+
+    public void Use()
+    {
+        if (!isInUsing && avatarCfg is not null)
+        {
+            DataPlayer.getInstance().Avatar = avatarCfg.id;
+            NotificationCenter.getInstance().Notify(NotificationCenter.AVATAR_USE, new() { { "id", avatarCfg.id } });
+        }
+    }
+
+    /// <summary>There is nothing to unlock, so no control offers it.</summary>
+    public void watchAd()
+    {
+        watcher ??= Node.Attach(new RewardedAdWatcher(RewardedAdKind.Store, "ShopAvatars") { Closed = OnAdClosed });
+        watcher.WatchOrExplain("shop_avatars_unlock");
+    }
+
+    protected override void OnEnable() => NotificationCenter.getInstance().Register(NotificationCenter.AVATAR_USE, OnAvatarUse);
+
+    protected override void OnDisable() => NotificationCenter.getInstance().UnRegister(NotificationCenter.AVATAR_USE, OnAvatarUse);
+
+    private void OnAvatarUse(GenericDictionary? param) => UpdateStatus();
+
+    private void OnAdClosed(bool earned)
+    {
+        if (earned)
+        {
+            UIController.instance.ShowMsgDialog("Avatars Unlocked", 0);
+            UpdateStatus();
+        }
+    }
+}
