@@ -3,7 +3,7 @@ namespace Backspin;
 /// <summary>Says whose basket and whose ball is whose: a tag over the board, a ring round the ball and a tag under it while it waits.</summary>
 internal sealed class CourtMarks : Component
 {
-    private const float TagHeight = 9;
+    private const float TagHeight = 8.7f;
 
     private readonly Shooter shooter;
     private readonly Plate basketTag, ballTag, halo;
