@@ -12,7 +12,7 @@ internal static class DesktopGame
 {
     private const int LogSizeLimit = 2_000_000;
 
-    public static void Run(GameSettings settings, ServerSettings ownServer)
+    public static void Run(GameSettings settings, ServerSettings ownServer, Action<World>? onStarted)
     {
         using var logging = OpenLog(settings.DataFolder);
         using var stopping = new CancellationTokenSource();
@@ -29,6 +29,7 @@ internal static class DesktopGame
         });
         PhoneServices.Install(world, settings.DataFolder, url => Raylib.OpenURL(url.AbsoluteUri));
         BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
+        onStarted?.Invoke(world);
 
         var painter = new Painter();
         while (!window.IsClosed && !stopping.IsCancellationRequested)

@@ -6,9 +6,12 @@ public static class Throws
     /// <summary>The player's own shooter.</summary>
     public static Shooter Shooter => GameFrame.Current!.Shooter!;
 
+    public static bool IsBallWaiting =>
+        GameFrame.Current is { isPlaying: true, Shooter: { isBallThrown: false, needBall: false, currentBall.Node.IsActive: true } };
+
     public static Ball WaitForBall(this TestWorld game)
     {
-        game.Until(() => GameFrame.Current is { isPlaying: true, Shooter: { isBallThrown: false, needBall: false, currentBall.Node.IsActive: true } });
+        game.Until(() => IsBallWaiting);
         return Shooter.currentBall!;
     }
 

@@ -18,7 +18,8 @@ internal sealed class SkyDome(MeshPainter models)
         {
             shown = (sky, DomeOf(sky));
         }
-        models.Draw(shown.Value.Dome, Paint, Color.White, Matrix4x4.CreateTranslation(view.Eye.AsVector3()), view, sky, hasShadowMap: false);
+        var roundTheEye = Matrix4x4.CreateTranslation(view.Eye.AsVector3());
+        models.Draw(shown.Value.Dome, Paint, Color.White, roundTheEye, view, sky, hasShadowMap: false);
     }
 
     private static Mesh DomeOf(Atmosphere sky) => new(mesh => mesh.Surface(48, Elevations.Length - 1, (u, v) =>

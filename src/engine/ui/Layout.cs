@@ -75,14 +75,19 @@ public sealed class GridLayout : Layout
     /// <summary>Keeps a part-filled page as tall as a full one.</summary>
     public int MinRows { get; init; }
 
+    /// <summary>A fixed size, in which the cells are centred as a block; without it the grid is as large as its cells.</summary>
+    public Vector2? Frame { get; init; }
+
     private protected override Vector2 Place(List<UiNode> children)
     {
         var pitch = CellSize + new Vector2(Spacing);
+        var rows = Math.Max(MinRows, (children.Count + Columns - 1) / Columns);
+        var block = Vector2.Max(Vector2.Zero, new Vector2(Columns, rows) * pitch - new Vector2(Spacing));
+        var size = Frame ?? block;
         for (var i = 0; i < children.Count; i++)
         {
-            Put(children[i], new Vector2(i % Columns, i / Columns) * pitch + CellSize / 2);
+            Put(children[i], new Vector2(i % Columns, i / Columns) * pitch + (CellSize + size - block) / 2);
         }
-        var rows = Math.Max(MinRows, (children.Count + Columns - 1) / Columns);
-        return Vector2.Max(Vector2.Zero, new Vector2(Columns, rows) * pitch - new Vector2(Spacing));
+        return size;
     }
 }

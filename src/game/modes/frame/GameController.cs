@@ -129,6 +129,10 @@ public sealed partial class GameController : GameFrame
         (gameState, isPlaying) = (opens ? State.Store : State.InGame, !opens);
         shopPanel?.Show(opens);
         opNode.Show(!opens);
+        if (opens)
+        {
+            Store?.InitTypes(levelCode > ModeCodesFrom ? [DressType.ENV, DressType.POLE, DressType.BALL, DressType.DOT] : [DressType.DOT]);
+        }
         (opens ? SoundController.instance.PauseMusic : (Action)SoundController.instance.UnPauseMusic)();
         SoundController.instance.playButton();
     }
@@ -163,6 +167,7 @@ public sealed partial class GameController : GameFrame
     public void HoldPlay()
     {
         CloseShop();
+        rankPanel?.Hide();
         (isPlaying, isAwaitingAnswer) = (false, true);
     }
 
@@ -219,7 +224,7 @@ public sealed partial class GameController : GameFrame
         Shooter = Scene.Find(CourtNames.Shooter)?.Find<Shooter>();
         Dunker = Scene.Find(CourtNames.Dunker)?.Find<Dunker>();
         Shooter?._OnThrowBall += OnThrowBall;
-        rankPanel?.Hide();
+        rankPanel?.Hidden().Get<RankPracticePanel>().InitLevel(levelCode);
         RefreshRankButton();
     }
 
@@ -237,6 +242,7 @@ public sealed partial class GameController : GameFrame
             ReplaceEnv(DataDressUse.getInstance().getDress(DressType.ENV, levelCode));
             ReplacePole(DataDressUse.getInstance().getDress(DressType.POLE, levelCode));
         }
+        Store?.InitLevel(levelCode);
     }
 
     protected override void OnFrame()

@@ -42,6 +42,8 @@ public abstract class GameFrame : Component
     /// <summary>The player's launcher.</summary>
     public Launcher Launcher => Shooter is { Node.ActiveSelf: true } || Dunker is null ? Shooter! : Dunker;
 
+    protected StoreLayerManager? Store => shopPanel?.Find<StoreLayerManager>();
+
     protected int comboGoals { get; private set; }
 
     protected TimeSpan sessionLength => Time.LocalNow - beginTime;

@@ -13,7 +13,7 @@ internal static class MenuScene
             menu.panelMulti = LobbyView.Build(menu).Hidden(),
             MenuBars.Top(menu),
             MenuBars.Tabs(menu),
-            menu.panelShop = StoreView.Build(menu).Hidden(),
+            menu.panelShop = StorePanel.ForMenu(menu).Hidden(),
             menu.panelAchieve = AchievementsView.Build(menu).Hidden(),
             menu.panelRank = RankingViews.Practice(menu).Hidden(),
             menu.panelRankVs = RankingViews.Versus(menu).Hidden(),

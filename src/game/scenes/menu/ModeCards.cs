@@ -33,13 +33,13 @@ internal static class ModeCards
         var name = HRLGameConfig.singleLevelName((int)mode);
         var card = Face(Width, Height, color).With(
             Emblem($"{(int)mode}", 106).At(0, 31),
-            Ui.Plate(Width, Height, Theme.Ink.WithAlpha(0.6f)).Hidden().As(out var cover).With(
-                Ui.Pill(60, 60, Theme.Ink).At(0, 50).As(out var padlock).With(Ui.Icon("lock", 36, Theme.Gold)),
-                Ui.Paragraph("Pass $1$ career levels to unlock", Width - 24, 42, Theme.Gold).Outlined().At(0, -2).As(out var hint)
-                    .Set(text => (text.FontSize, text.Weight) = Theme.Caption)),
-            Ui.Label(name, Theme.Heading, Width - 16).Outlined().At(0, -40),
+            Ui.Plate(Width, Height, Theme.Ink.WithAlpha(0.52f)).Hidden().As(out var cover).With(
+                Ui.Pill(44, 44, Theme.Ink).At(Width / 2 - 30, Height / 2 - 30).As(out var padlock).With(Ui.Icon("lock", 28, Theme.Gold)),
+                Ui.Paragraph("Pass career level $1$ to play", Width - 16, 56).Outlined().At(0, 14).As(out var hint)
+                    .Set(text => (text.FontSize, text.Weight) = Theme.Strong)),
+            Ui.Label(name, Theme.Heading, Width - 24).Outlined().At(0, -40),
             Ui.Pill(Width - 24, 26, Theme.Ink.WithAlpha(0.55f)).Pinned(Anchor.Bottom, 0, 9).With(
-                !DataLevels.getInstance().hasPassedLevel(levelLimit) ? Footnote($"Career level {levelLimit}", Theme.Gold)
+                !DataLevels.getInstance().hasPassedLevel(levelLimit) ? Footnote($"Pass level {levelLimit}", Theme.Gold)
                 : best > 0 ? Footnote($"Best {best}", Theme.Gold)
                 : Footnote(motto, Color.White)));
         var button = card.Node.Attach(

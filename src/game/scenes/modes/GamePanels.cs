@@ -44,17 +44,26 @@ public static class GamePanels
     public static UiNode Revive(GameMode rules, string title, ISceneItem offer)
     {
         Node[] dots = [.. Enumerable.Range(0, 3).Select(i => Ui.Pill(6, 6, Color.White).Pinned(Anchor.Bottom, 6 + 12 * i, 7).Node)];
+        var gems = Balances.Gems().Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin);
         return Ui.Modal(title, 620, 450, null,
             offer.At(0, 72),
             Ui.Label("", Theme.Body, 400, Theme.Muted).At(0, 4).As(out var chances),
             Ui.Label("The ad is still loading. Try again in a moment.", Theme.Body, 540, Theme.Gold).At(0, 4).Hidden().As(out var tip),
             Ui.Row(18,
-                Ui.Button($"{GameMode.ReviveGems}", rules.PressReviveButtonGem, Theme.Violet, 250, 72, "Sprites/ui/gem_icon").Named("Revive with gems"),
+                Ui.Button($"{GameMode.ReviveGems}", PayGems, Theme.Violet, 250, 72, "Sprites/ui/gem_icon").Named("Revive with gems"),
                 Ui.Button("Watch ad", rules.PressReviveButton, width: 250, height: 72, icon: "video")
                     .With(dots).With(new ButtonWatchAd { loadingDots = dots })).At(0, -66),
             Ui.Button("Give up", rules.PressGiveupButton, Theme.Raised, 190, 52).Pinned(Anchor.Bottom, 0, 36))
-            .With(Balances.Gems().Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin))
+            .With(gems)
             .With(new RevivePanelSingle { textNumLeft = chances, tipAdLoading = tip.Node });
+
+        // A panel that stays open means too few gems; the balance shakes to say so.
+        void PayGems()
+        {
+            rules.PressReviveButtonGem();
+            gems.StopTweens();
+            gems.At(-Theme.Margin, -Theme.Margin).Animate().InRealTime().Shake(9, 0.4f);
+        }
     }
 
     public static UiNode Revive(GameMode rules, string title, string gives) => Revive(rules, title, ReviveOffer(gives));

@@ -47,10 +47,20 @@ public sealed class GameScene
     public void Finish(GameMode rules, ModeHelp help, string outOf, string reviveGives)
     {
         Frame.With(rules);
+        Buttons.With(Frame.rankButton = Ui.IconButton("rank", Frame.openRank).Node);
+        Frame.rankPanel = AddPanel(RankingViews.InGame());
+        AddStore();
         AddPause(GamePanels.Pause(Frame, Frame.RestartEarly, Frame.quitEarly));
         Frame.startPanel = rules.startPanel = AddPanel(GamePanels.Start(Frame, rules, help));
         rules.revivePanel = AddPanel(GamePanels.Revive(rules, outOf, reviveGives));
         Frame.completePanel = AddPanel(GamePanels.Complete(Frame, help));
+    }
+
+    /// <summary>Call it before <see cref="AddPause"/>: the back key can open the pause panel over the store.</summary>
+    public void AddStore()
+    {
+        Buttons.With(Ui.IconButton("store", Frame.toggleShop));
+        Frame.shopPanel = AddPanel(StorePanel.ForGame(Frame.CloseShop));
     }
 
     public void AddPause(UiNode panel)

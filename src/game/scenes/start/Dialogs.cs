@@ -19,7 +19,7 @@ internal static class Dialogs
         return modal.With(dialog = new MessageDialog { dialog = modal.Get<Plate>(), title = title, message = message, buttonClose = close });
     }
 
-    private static UiNode Confirm()
+    public static UiNode Confirm()
     {
         PanelConfirm dialog = null!;
         return Ui.Modal("", 580, 310, null, out var title,

@@ -17,6 +17,8 @@ internal static class StartScene
         AddService(new ProfileController());
         AddService(new BookingController());
         AddService(new VsController());
+        AddService(new RankController());
+        AddService(new RankVsController());
 
         Scene.Add(Ui.Canvas("Start screen").With(
             Ui.Plate(0, 0, Theme.Raised, 0).Set(plate => plate.Shading = 0.7f).Stretched(),

@@ -56,7 +56,13 @@ public sealed partial class MenuController
 
     public void touchConfig() => ToggleTab(Status.CONFIG, panelSettings, btnConfig, "config");
 
-    public void touchShop() => ToggleTab(Status.SHOP, panelShop, btnShop, "shop");
+    public void touchShop()
+    {
+        if (ToggleTab(Status.SHOP, panelShop, btnShop, "shop"))
+        {
+            panelShop.Get<StoreLayerManager>().InitTypes(DressType.BALL, DressType.POLE, DressType.DOT);
+        }
+    }
 
     public void OpenLastUI()
     {

@@ -62,7 +62,7 @@ internal abstract class Scenery
     /// <summary>Everything flat, topmost first.</summary>
     protected abstract void Floor(Sketch s);
 
-    /// <summary>One side's props, seen from the court: x runs along the row and z away from the viewer, from 0 to <see cref="Verge"/>.</summary>
+    /// <summary>One side's props, seen from the court: x runs along the row and z away, from 0 to <see cref="Verge"/>.</summary>
     protected abstract void Props(Sketch s, Row row);
 
     protected abstract void Landscape(Sketch s);
@@ -91,11 +91,22 @@ internal abstract class Scenery
         return (color * new Color(1 + gain, 1 + gain, 1 + gain * 0.8f)).Lighter(gain * 0.15f);
     }
 
-    private Mesh PropsOf(Row row) => new(mesh => new Sketch(Lit(mesh), seed: 200 + (int)row.Yaw).At(row.Origin, s => Props(s, row), yaw: row.Yaw));
+    private Mesh PropsOf(Row row) =>
+        new(mesh => new Sketch(Lit(mesh), seed: 200 + (int)row.Yaw).At(row.Origin, s => Props(s, row), yaw: row.Yaw));
 
-    // It lies a little above the floor, to cover whatever borders that.
-    private Mesh Foreground(int side) =>
-        new(mesh => new Sketch(mesh, seed: 0).Patch(West - Verge, 400, side * SideLine, side * 400, FloorLayer.Cover, Ground));
+    // Mottled floor that darkens towards the viewer. It lies a little high, to cover whatever borders the real one.
+    private Mesh Foreground(int side) => new(mesh =>
+    {
+        var (s, shadow) = (new Sketch(mesh, seed: 5), Sky().Shadow);
+        mesh.Shade = (spot, color) => Color.Lerp(color, color * shadow, Ease.Stage(Math.Abs(spot.Z), SideLine, 130));
+        for (var i = 0; i < 240; i++)
+        {
+            s.Spot(new(s.Between(West, 2 * East), 2 * FloorLayer.Cover, side * s.Between(SideLine + 3, 125)), s.Between(0.8f, 2.6f),
+                Ground.Darker(0.05f));
+        }
+        s.Patch(West - Verge, 400, side * SideLine, side * 130, FloorLayer.Cover, Ground);
+        s.Patch(West - Verge, 400, side * 130, side * 400, FloorLayer.Cover, Ground);
+    });
 
     private MeshBuilder Lit(MeshBuilder mesh)
     {

@@ -64,7 +64,8 @@ internal sealed record CourtPaint(Color Lines, Color Key, Color? Zone, Color? Su
             s.Fade(Vector3.UnitY, a + side * from, b + side * from, first, a + side * to, b + side * to, second);
         }
 
-        void Curve(float x, float radius, float start, float end) => s.Arc(new(x, y, 0), radius + from, radius + to, first, start, end, second);
+        void Curve(float x, float radius, float start, float end) =>
+            s.Arc(new(x, y, 0), radius + from, radius + to, first, start, end, second);
     });
 
     private void Paint(Sketch s)

@@ -13,7 +13,6 @@ internal static class Lettering
         ['B'] = "00063645443303 3342413000",
         ['C'] = "4536160501103041",
         ['D'] = "00062644422000",
-        ['G'] = "45361605011030414323",
         ['H'] = "0006 4046 0343",
         ['I'] = "2026 1030 1636",
         ['K'] = "0006 460340",
@@ -24,7 +23,6 @@ internal static class Lettering
         ['P'] = "00063645443303",
         ['S'] = "453616050413334241301001",
         ['U'] = "060110304146",
-        ['V'] = "062046",
         ['W'] = "0610233046",
         ['Y'] = "062346 2320",
     };
@@ -36,7 +34,8 @@ internal static class Lettering
         {
             var sway = bounce * (i % 2 * 2 - 1);
             var strokes = Strokes[word[i]].Split(' ');
-            s.At(new((i - (word.Length - 1) / 2f) * Advance, sway * 0.06f, z), _ => Letter(s, strokes, weight, color), roll: (sway - bounce) * 5);
+            var foot = new Vector3((i - (word.Length - 1) / 2f) * Advance, sway * 0.06f, z);
+            s.At(foot, _ => Letter(s, strokes, weight, color), roll: (sway - bounce) * 5);
         }
     }
 

@@ -16,7 +16,8 @@ internal sealed partial class Sketch
         Span<MeshVertex> corners = stackalloc MeshVertex[sides];
         for (var i = 0; i < sides; i++)
         {
-            corners[i] = new MeshVertex(center + Upright((float)i / sides) * new Vector3(radius, radius * squash, 0), Front, default, color);
+            corners[i] =
+                new MeshVertex(center + Upright((float)i / sides) * new Vector3(radius, radius * squash, 0), Front, default, color);
         }
         mesh.Face(corners);
     }
@@ -36,16 +37,18 @@ internal sealed partial class Sketch
     public void Patch(float x0, float x1, float z0, float z1, float y, Color color, int tiles = 1) =>
         Sheet(tiles, tiles, Vector3.UnitY, (u, v) => (new Vector3(float.Lerp(x0, x1, u), y, float.Lerp(z0, z1, v)), color));
 
-    /// <summary>Lying spots of colour, on the floor round the court.</summary>
-    public void Dapple(int count, float radius, params ReadOnlySpan<uint> colors)
+    public void Spot(Vector3 center, float radius, Color color) =>
+        Facet(color, Vector3.UnitY, [.. Enumerable.Range(0, 7).Select(i => center + MeshShapes.Around(i / 7f) * radius)]);
+
+    /// <summary>Spots on the floor round the court.</summary>
+    public void Dapple(int count, float radius, Color color)
     {
         for (var i = 0; i < count; i++)
         {
             var center = new Vector3(Between(Scenery.West - 2, Scenery.East), FloorLayer.Dapples, Between(-20, 20));
-            var (size, color) = (radius * Between(0.4f, 1), Pick(colors));
             if (center.X < CourtPaint.Baseline || center.X > CourtPaint.FarBaseline || Math.Abs(center.Z) > CourtPaint.HalfWidth)
             {
-                Facet(color, Vector3.UnitY, [.. Enumerable.Range(0, 7).Select(k => center + MeshShapes.Around(k / 7f) * size)]);
+                Spot(center, radius * Between(0.4f, 1), color);
             }
         }
     }

@@ -28,7 +28,8 @@ internal sealed partial class Sketch
         }
     }
 
-    public void Post(float x, float z, float height, float thickness, Color color) => Beam(new(x, 0, z), new(x, height, z), thickness, color);
+    public void Post(float x, float z, float height, float thickness, Color color) =>
+        Beam(new(x, 0, z), new(x, height, z), thickness, color);
 
     /// <summary>
     /// A faceted solid round an upright axis, given as rings from the bottom up; each ring's colour holds up to the next.
@@ -75,7 +76,8 @@ internal sealed partial class Sketch
     {
         var up = radius * squash;
         Lathe(center, sides, roughness,
-            (0, -up, color), (radius * 0.8f, -up * 0.6f, color), (radius, up * 0.1f, color), (radius * 0.68f, up * 0.74f, color), (0, up, color));
+            (0, -up, color), (radius * 0.8f, -up * 0.6f, color), (radius, up * 0.1f, color), (radius * 0.68f, up * 0.74f, color),
+            (0, up, color));
     }
 
     /// <summary>The upper half of a lumpy ball.</summary>

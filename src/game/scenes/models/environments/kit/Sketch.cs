@@ -19,8 +19,6 @@ internal sealed partial class Sketch(MeshBuilder mesh, int seed)
     public void At(Vector3 position, Action<Sketch> shapes, float size = 1, float yaw = 0, float roll = 0) =>
         mesh.Place(position, () => shapes(this), new Vector3(0, yaw, roll), new Vector3(size));
 
-    public void Stretched(Vector3 position, Vector3 scale, Action<Sketch> shapes) => mesh.Place(position, () => shapes(this), scale: scale);
-
     /// <summary>With its front (-z) to the origin, however high up.</summary>
     public void Facing(Vector3 position, float size, Action<Sketch> shapes) =>
         mesh.Place(position, () => shapes(this), Geometry.Facing(position).ToEuler(), new Vector3(size));
@@ -86,7 +84,8 @@ internal sealed partial class Sketch(MeshBuilder mesh, int seed)
 
     /// <summary>A quad that fades from the edge a-b to the edge c-d; c lies opposite a.</summary>
     public void Fade(Vector3 normal, Vector3 a, Vector3 b, Color first, Vector3 c, Vector3 d, Color second) =>
-        mesh.Face(new(a, normal, default, first), new(b, normal, default, first), new(d, normal, default, second), new(c, normal, default, second));
+        mesh.Face(new(a, normal, default, first), new(b, normal, default, first), new(d, normal, default, second),
+            new(c, normal, default, second));
 
     /// <summary>A sheet whose corners and their colours come from a function of (u, v), each 0 to 1.</summary>
     public void Sheet(int columns, int rows, Vector3 normal, Func<float, float, (Vector3 Position, Color Color)> corner) =>

@@ -71,14 +71,16 @@ internal static class SkyProps
         for (var i = 0; i < 520; i++)
         {
             var elevation = lowest + (85 - lowest) * Ease.In(s.Between(0, 1));
-            s.OnSky(s.Between(0, 360), elevation, _ => s.Disc(default, s.Between(0.04f, 0.085f), color.WithAlpha(s.Between(0.3f, 0.8f)), 4));
+            s.OnSky(s.Between(0, 360), elevation, _ =>
+                s.Disc(default, s.Between(0.04f, 0.085f), color.WithAlpha(s.Between(0.3f, 0.8f)), 4));
         }
     }
 
     public static void Moon(this Sketch s, Color color)
     {
         s.Disc(default, 1, color, 28);
-        foreach (var (x, y, radius) in new[] { (-0.35f, 0.3f, 0.24f), (0.3f, -0.38f, 0.18f), (0.42f, 0.25f, 0.12f), (-0.25f, -0.45f, 0.1f) })
+        (float, float, float)[] craters = [(-0.35f, 0.3f, 0.24f), (0.3f, -0.38f, 0.18f), (0.42f, 0.25f, 0.12f), (-0.25f, -0.45f, 0.1f)];
+        foreach (var (x, y, radius) in craters)
         {
             s.Disc(new(x, y, -0.05f), radius, color * new Color(0.9f, 0.89f, 0.95f), 12);
         }

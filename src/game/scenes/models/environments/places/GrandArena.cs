@@ -91,7 +91,8 @@ internal sealed class GrandArena : Scenery
             }
         }
 
-        static Vector3 Arch(float x, int joint) => new(x, 27 + 22 * MathF.Sin(joint / 12f * MathF.PI), -span * MathF.Cos(joint / 12f * MathF.PI));
+        static Vector3 Arch(float x, int joint) => new(x, 27 + 22 * MathF.Sin(joint / 12f * MathF.PI),
+            -span * MathF.Cos(joint / 12f * MathF.PI));
     });
 
     private static void Hoarding(Sketch s, float length, int index)
@@ -146,7 +147,8 @@ internal sealed class GrandArena : Scenery
         s.Panel(new(0, 0.35f, -0.03f), 2.6f, 0.14f, gold);
         for (var point = 0; point < 5; point++)
         {
-            s.At(new(0, 2.2f, -0.03f), _ => s.Facet(gold, Sketch.Front, new(-0.3f, 0, 0), new(0.3f, 0, 0), new(0, 0.9f, 0)), roll: point * 72);
+            s.At(new(0, 2.2f, -0.03f), _ => s.Facet(gold, Sketch.Front, new(-0.3f, 0, 0), new(0.3f, 0, 0), new(0, 0.9f, 0)),
+                roll: point * 72);
         }
     }
 

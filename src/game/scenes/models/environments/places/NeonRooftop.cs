@@ -94,7 +94,8 @@ internal sealed class NeonRooftop : Scenery
         {
             var (beam, lean) = (i % 2 == 0 ? Cyan : Pink, s.Between(-12, 12));
             s.OnSky(i * 40 - 32, -3, _ => s.Fade(
-                Sketch.Front, new(-0.15f, 0, 0), new(0.15f, 0, 0), beam.WithAlpha(0.22f), new(lean - 2, 30, 0), new(lean + 2, 30, 0), beam.WithAlpha(0)), 330);
+                Sketch.Front, new(-0.15f, 0, 0), new(0.15f, 0, 0), beam.WithAlpha(0.22f), new(lean - 2, 30, 0), new(lean + 2, 30, 0),
+                beam.WithAlpha(0)), 330);
         }
     }
 
@@ -106,7 +107,8 @@ internal sealed class NeonRooftop : Scenery
             s.Tower(width, height, s.Pick(0x1A1C4E, 0x221C56, 0x162252), litShare, 2.3f, 0x38A8D0, 0xB850B0, 0xB89068, 0x6870E0);
             if (litShare > 0 && s.Odds(0.45f))
             {
-                s.Glowing(_ => s.Block(new(0, height - 0.9f, 0), new(width + 0.3f, 0.3f, width + 0.3f), (s.Odds(0.5f) ? Cyan : Pink).Darker(0.25f)));
+                s.Glowing(_ => s.Block(new(0, height - 0.9f, 0), new(width + 0.3f, 0.3f, width + 0.3f),
+                    (s.Odds(0.5f) ? Cyan : Pink).Darker(0.25f)));
             }
         }, yaw: s.Between(-25, 25));
     }
@@ -132,7 +134,8 @@ internal sealed class NeonRooftop : Scenery
         s.Disc(new(-0.35f, 0.68f, -0.67f), 0.48f, Hex(0x1A1A40), 12);
         for (var blade = 0; blade < 3; blade++)
         {
-            s.At(new(-0.35f, 0.68f, -0.69f), _ => s.Facet(Steel, Sketch.Front, default, new(0.2f, 0.36f, 0), new(-0.12f, 0.4f, 0)), roll: blade * 120);
+            s.At(new(-0.35f, 0.68f, -0.69f), _ => s.Facet(Steel, Sketch.Front, default, new(0.2f, 0.36f, 0), new(-0.12f, 0.4f, 0)),
+                roll: blade * 120);
             s.Panel(new(0.6f, 0.3f + blade * 0.2f, -0.67f), 0.5f, 0.08f, Hex(0x1A1A40));
         }
         s.Glowing(_ => s.Panel(new(0.72f, 1, -0.67f), 0.2f, 0.1f, Hex(0x3DD66B)));

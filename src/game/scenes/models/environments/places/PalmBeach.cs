@@ -25,7 +25,7 @@ internal sealed class PalmBeach : Scenery
         Sunlight = new(0.48f, 0.45f, 0.36f),
         SkyLight = new(0.82f, 0.84f, 0.9f),
         GroundLight = new(0.78f, 0.72f, 0.64f),
-        Shadow = new(0.68f, 0.7f, 0.84f),
+        Shadow = new(0.78f, 0.71f, 0.74f),
     };
 
     protected override void Floor(Sketch s)
@@ -35,7 +35,7 @@ internal sealed class PalmBeach : Scenery
         {
             s.At(row.Origin, _ => Surf(s, row), yaw: row.Yaw);
         }
-        s.Dapple(260, 1.3f, 0xEFD097);
+        s.Dapple(260, 1.3f, Hex(0xEFD097));
         PlainGround(s, verge: Ground);
     }
 
@@ -79,9 +79,9 @@ internal sealed class PalmBeach : Scenery
     {
         s.Far(-35, 210, Lighthouse);
         s.Far(-135, 230, Lighthouse);
-        foreach (var (bearing, distance, size) in new[] { (-49, 330, 1.15f), (2, 430, 0.9f), (-100, 380, 1), (-163, 340, 1.2f), (60, 400, 1.1f), (130, 380, 1) })
+        foreach (var (bearing, distance) in new[] { (-49, 320), (2, 480), (-100, 400), (-163, 320), (60, 400), (130, 400) })
         {
-            s.Far(bearing, distance, Island, size: size);
+            s.Far(bearing, distance, Island, size: 1.1f);
         }
         s.AllRound(17, 170, 300, (_, _) => Sailboat(s));
         s.AllRound(420, 60, 260, (_, _) => s.Glowing(_ => s.Patch(0, s.Between(1.5f, 5), 0, 0.7f, 0.05f, Hex(0x86E2EA))), clearance: 6);
@@ -92,7 +92,8 @@ internal sealed class PalmBeach : Scenery
         s.Clouds(13, _ => s.Cumulus(s.Between(5, 9), Hex(0xB4DCFA), Hex(0x72B4F0)));
         for (var bearing = 0; bearing < 360; bearing += 15)
         {
-            s.OnSky(bearing + s.Between(-4, 4), -0.3f, _ => s.Cumulus(s.Between(9, 19), Hex(0xC8EAFA), Hex(0x98DAF2)), 600 + bearing % 2 * 5);
+            s.OnSky(bearing + s.Between(-4, 4), -0.3f,
+                _ => s.Cumulus(s.Between(9, 19), Hex(0xC8EAFA), Hex(0x98DAF2)), 600 + bearing % 2 * 5);
         }
     }
 
@@ -101,7 +102,8 @@ internal sealed class PalmBeach : Scenery
     // Wet sand, a line of foam and clear water, all following one wavy shore.
     private static void Surf(Sketch s, Row row)
     {
-        (float Depth, uint Color)[] bands = [(2.8f, 0xF5DBA4), (3.9f, 0xDDBE8A), (4, 0xFFFFFF), (4.8f, 0xF2FFFA), (4.9f, 0x9BEBD8), (Verge, 0x3FD3CF)];
+        (float Depth, uint Color)[] bands =
+            [(2.8f, 0xF5DBA4), (3.9f, 0xDDBE8A), (4, 0xFFFFFF), (4.8f, 0xF2FFFA), (4.9f, 0x9BEBD8), (Verge, 0x3FD3CF)];
         s.Sheet((int)(row.To - row.From), bands.Length - 1, Vector3.UnitY, (u, v) =>
         {
             var (depth, color) = bands[(int)MathF.Round(v * (bands.Length - 1))];
@@ -138,7 +140,8 @@ internal sealed class PalmBeach : Scenery
             foreach (var side in (ReadOnlySpan<float>)[-1, 1])
             {
                 var droop = new Vector3(0, -0.3f, side * 0.34f) * MathF.Sin((i + 1) / (steps + 0.6f) * MathF.PI);
-                s.Leaf(green, Spine(i / steps), Spine((i + 1) / steps), Spine((i + 0.9f) / steps) + droop * 1.3f, Spine(i / steps) + droop * 0.6f);
+                s.Leaf(green, Spine(i / steps), Spine((i + 1) / steps), Spine((i + 0.9f) / steps) + droop * 1.3f,
+                    Spine(i / steps) + droop * 0.6f);
             }
         }
 
@@ -188,13 +191,15 @@ internal sealed class PalmBeach : Scenery
     private static void Bar(Sketch s)
     {
         var straw = Hex(0xD9AC5C);
-        s.Lathe(default, 10, 0, (1.3f, 0, Wood), (1.3f, 0.75f, Hex(0x19B8A9)), (1.5f, 0.77f, Hex(0x19B8A9)), (1.5f, 0.87f, Canvas), (0, 0.87f, Canvas));
+        s.Lathe(default, 10, 0, (1.3f, 0, Wood), (1.3f, 0.75f, Hex(0x19B8A9)), (1.5f, 0.77f, Hex(0x19B8A9)), (1.5f, 0.87f, Canvas),
+            (0, 0.87f, Canvas));
         for (var i = 0; i < 5; i++)
         {
             var spot = MeshShapes.Around(i / 5f) * 1.3f;
             s.Post(spot.X, spot.Z, 2, 0.11f, Wood);
         }
-        s.Lathe(default, 11, 0.05f, (0, 1.9f, Wood), (2.1f, 1.75f, straw), (1.2f, 2.45f, Wood), (1.4f, 2.4f, straw.Lighter(0.12f)), (0, 3.3f, straw));
+        s.Lathe(default, 11, 0.05f, (0, 1.9f, Wood), (2.1f, 1.75f, straw), (1.2f, 2.45f, Wood), (1.4f, 2.4f, straw.Lighter(0.12f)),
+            (0, 3.3f, straw));
     }
 
     private static void Surfboard(Sketch s)
@@ -220,8 +225,8 @@ internal sealed class PalmBeach : Scenery
         foreach (var (x, radius, height) in new[] { (24f, 20f, 9f), (-24, 24, 14), (0, 27, 27) })
         {
             s.Lathe(new(x, 0, 0), 9, 0.2f,
-                (radius * 1.15f, 0, sand), (radius, 0.9f, jungle), (radius * 0.62f, height * 0.42f, jungle), (radius * 0.25f, height * 0.88f, jungle),
-                (0, height, jungle));
+                (radius * 1.15f, 0, sand), (radius, 0.9f, jungle), (radius * 0.62f, height * 0.42f, jungle),
+                (radius * 0.25f, height * 0.88f, jungle), (0, height, jungle));
         }
     }
 

@@ -36,7 +36,7 @@ internal sealed class RedCanyon : Scenery
         {
             LineWidth = 0.22f,
         }.Draw(s);
-        s.Dapple(240, 1.4f, 0xD29070);
+        s.Dapple(240, 1.4f, Hex(0xD29070));
         s.Patch(West, East, -SideLine, SideLine, FloorLayer.Ground, Ground);
         s.Border(0, 5, FloorLayer.Ground, Ground, Hex(0xC8846A));
     }
@@ -86,7 +86,8 @@ internal sealed class RedCanyon : Scenery
         s.Glowing(_ =>
         {
             s.Sheet(120, 1, Vector3.UnitY, (u, v) =>
-                (MeshShapes.Around(u) * (245 + 22 * MathF.Sin(u * MathF.Tau * 11) + v * 20) + Vector3.UnitY * (0.5f - Depth), Hex(0x2890B0)));
+                (MeshShapes.Around(u) * (245 + 22 * MathF.Sin(u * MathF.Tau * 11) + v * 20) + Vector3.UnitY * (0.5f - Depth),
+                    Hex(0x2890B0)));
             s.Arc(new(0, -Depth, 0), 0, 560, Hex(0x40306C));
         });
         s.OnSky(2, 5, _ => s.Disc(default, 1.9f, Hex(0xFFF0C0), 32), 580);
@@ -120,8 +121,8 @@ internal sealed class RedCanyon : Scenery
         {
             var (radius, height) = (x == 0 ? s.Between(5, 8) : s.Between(1.6f, 3.4f), s.Between(15, 30));
             s.Lathe(new(x * 1.3f, 0, 0), 6, 0.12f,
-                (radius + 7, 0, rock), (radius * 1.1f, 7, rock), (radius, height * 0.75f, band), (radius, height * 0.85f, rock), (radius * 0.9f, height, rock),
-                (0, height, rock));
+                (radius + 7, 0, rock), (radius * 1.1f, 7, rock), (radius, height * 0.75f, band), (radius, height * 0.85f, rock),
+                (radius * 0.9f, height, rock), (0, height, rock));
         }
     }
 
@@ -136,7 +137,8 @@ internal sealed class RedCanyon : Scenery
         }
 
         void Limb(Vector3 foot, float radius, float height) => s.Lathe(foot, 7, 0,
-            (radius * 0.6f, -0.1f, Green), (radius, 0.15f, Green), (radius, height - radius, Green), (radius * 0.6f, height - 0.06f, Green), (0, height, Green));
+            (radius * 0.6f, -0.1f, Green), (radius, 0.15f, Green), (radius, height - radius, Green),
+            (radius * 0.6f, height - 0.06f, Green), (0, height, Green));
     }
 
     private static void Windmill(Sketch s)
@@ -159,7 +161,8 @@ internal sealed class RedCanyon : Scenery
     {
         s.Block(new(0, 0.55f, 0), new(3, 0.65f, 1.4f), Hex(0x2F7C88));
         s.At(new(1.4f, 1.5f, 0), _ => s.Lathe(default, 10, 0,
-            (0, 0.1f, Wood), (0.92f, 0, Canvas), (0.78f, 0.7f, Canvas), (0.84f, 1.4f, Canvas), (0.78f, 2.1f, Canvas), (0.92f, 2.8f, Wood), (0, 2.7f, Wood)), roll: 90);
+            (0, 0.1f, Wood), (0.92f, 0, Canvas), (0.78f, 0.7f, Canvas), (0.84f, 1.4f, Canvas), (0.78f, 2.1f, Canvas), (0.92f, 2.8f, Wood),
+            (0, 2.7f, Wood)), roll: 90);
         s.Beam(new(1.5f, 0.6f, 0), new(3, 0, 0), 0.1f, Wood);
         foreach (var x in (ReadOnlySpan<float>)[-0.95f, 0.95f])
         {
@@ -178,7 +181,8 @@ internal sealed class RedCanyon : Scenery
     {
         var silk = s.Pick(0x19A8A9, 0x7B5CE8, 0x2C7CD8);
         s.Lathe(default, 10, 0,
-            (0.5f, 0, silk), (1.6f, 1.5f, Hex(0xF0C860)), (2.25f, 2.6f, silk), (2.4f, 3.6f, Hex(0xF0C860)), (2.2f, 4.4f, silk), (1.3f, 5.4f, silk), (0, 5.8f, silk));
+            (0.5f, 0, silk), (1.6f, 1.5f, Hex(0xF0C860)), (2.25f, 2.6f, silk), (2.4f, 3.6f, Hex(0xF0C860)), (2.2f, 4.4f, silk),
+            (1.3f, 5.4f, silk), (0, 5.8f, silk));
         s.Block(new(0, -1.2f, 0), new(0.7f, 0.55f, 0.7f), Wood);
         s.Stroke(new(-0.3f, -0.7f, 0), new(-0.45f, 0, 0), 0.06f, Wood);
         s.Stroke(new(0.3f, -0.7f, 0), new(0.45f, 0, 0), 0.06f, Wood);

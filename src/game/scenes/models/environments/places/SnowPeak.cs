@@ -2,7 +2,7 @@ using static Backspin.Engine.Color;
 
 namespace Backspin;
 
-/// <summary>A mountain village under the northern lights. It is dusk, so that the snow is never as white as the net and the aim dots.</summary>
+/// <summary>A mountain village under the northern lights. At dusk the snow is never as white as the net and the aim dots.</summary>
 internal sealed class SnowPeak : Scenery
 {
     private static readonly Color Snow = Hex(0xD3E0F8), Timber = Hex(0x7A4A3E), Needles = Hex(0x1F6470), Lamplight = Hex(0xFFD070);
@@ -30,7 +30,7 @@ internal sealed class SnowPeak : Scenery
     protected override void Floor(Sketch s)
     {
         new CourtPaint(Hex(0xF4F8FF), Key: Hex(0xC94468), Zone: Hex(0x58A6DC), Surface: Hex(0x3F7CC6), Border: Hex(0x2F559F)).Draw(s);
-        s.Dapple(220, 1.8f, 0xD2DFF9);
+        s.Dapple(220, 1.8f, Hex(0xD2DFF9));
         PlainGround(s, verge: Ground);
     }
 
@@ -88,13 +88,15 @@ internal sealed class SnowPeak : Scenery
 
     private static void Aurora(Sketch s, float from, float to, float elevation)
     {
-        (float Rise, Color Color)[] bands = [(-0.1f, Hex(0x4CF0B4, 0)), (0.06f, Hex(0x4CF0B4, 0.5f)), (0.45f, Hex(0x38C0D8, 0.22f)), (1, Hex(0x9A6CFF, 0))];
+        (float Rise, Color Color)[] bands =
+            [(-0.1f, Hex(0x4CF0B4, 0)), (0.06f, Hex(0x4CF0B4, 0.5f)), (0.45f, Hex(0x38C0D8, 0.22f)), (1, Hex(0x9A6CFF, 0))];
         s.Sheet(90, bands.Length - 1, -Sketch.Towards((from + to) / 2), (u, v) =>
         {
             var (rise, color) = bands[(int)MathF.Round(v * (bands.Length - 1))];
             var hem = elevation + MathF.Sin(u * 9) * 1.9f + MathF.Sin(u * 23) * 0.5f + u * 2;
             var strength = MathF.Sqrt(Math.Abs(MathF.Sin(u * MathF.PI))) * (0.8f + 0.2f * MathF.Sin(u * 131) * MathF.Sin(u * 47));
-            return (Sketch.Towards(float.Lerp(from, to, u) + rise * 2, hem + rise * elevation * 0.6f) * 570, color.WithAlpha(color.A * strength));
+            return (Sketch.Towards(float.Lerp(from, to, u) + rise * 2, hem + rise * elevation * 0.6f) * 570,
+                color.WithAlpha(color.A * strength));
         });
     }
 
@@ -102,8 +104,8 @@ internal sealed class SnowPeak : Scenery
     {
         var (rock, cap) = (Hex(0x46549C), Hex(0xC4C8F4));
         s.Lathe(default, 11, 0.26f,
-            (radius, 0, rock), (radius * 0.68f, height * 0.28f, rock), (radius * 0.42f, height * 0.54f, cap), (radius * 0.2f, height * 0.77f, cap),
-            (0, height, cap));
+            (radius, 0, rock), (radius * 0.68f, height * 0.28f, rock), (radius * 0.42f, height * 0.54f, cap),
+            (radius * 0.2f, height * 0.77f, cap), (0, height, cap));
     }
 
     private static void Pine(Sketch s)
@@ -112,7 +114,8 @@ internal sealed class SnowPeak : Scenery
         for (var tier = 0; tier < 3; tier++)
         {
             var radius = 1.25f - tier * 0.3f;
-            s.Lathe(new(0, 0.5f + tier * 1.05f, 0), 6, 0.1f, (radius, 0, Needles), (radius * 0.62f, 0.62f, Hex(0xA8C4E8)), (0, 1.65f, Snow));
+            s.Lathe(new(0, 0.5f + tier * 1.05f, 0), 6, 0.1f, (radius, 0, Needles), (radius * 0.62f, 0.62f, Hex(0xA8C4E8)),
+                (0, 1.65f, Snow));
         }
     }
 
@@ -155,7 +158,8 @@ internal sealed class SnowPeak : Scenery
         s.Blob(new(0, 1.7f, 0), 0.31f, Snow.Lighter(0.5f), sides: 9, roughness: 0);
         s.Lathe(new(0, 1.4f, 0), 8, 0, (0.36f, 0, scarf), (0.3f, 0.14f, scarf));
         s.Panel(new(0.18f, 1, -0.45f), 0.14f, 0.45f, scarf);
-        s.Lathe(new(0, 1.92f, 0), 8, 0, (0.36f, 0, coal), (0.21f, 0.05f, scarf), (0.21f, 0.13f, coal), (0.23f, 0.4f, coal), (0, 0.4f, coal));
+        s.Lathe(new(0, 1.92f, 0), 8, 0, (0.36f, 0, coal), (0.21f, 0.05f, scarf), (0.21f, 0.13f, coal), (0.23f, 0.4f, coal),
+            (0, 0.4f, coal));
         s.Beam(new(0, 1.68f, -0.28f), new(0.1f, 1.66f, -0.65f), 0.1f, Hex(0xFF8A2A), 0.01f);
         foreach (var side in (ReadOnlySpan<float>)[-1, 1])
         {

@@ -115,7 +115,8 @@ internal sealed class SunsetStreet : Scenery
             s.Stroke(Cable(x), new(x, 4, 0), 0.1f, steel);
         }
 
-        static Vector3 Cable(float x) => new(x, Math.Abs(x) < 22 ? 5.5f + 10 * Ease.In(x / 22) : 4 + 11.5f * Ease.In((54 - Math.Abs(x)) / 32), 0);
+        static Vector3 Cable(float x) =>
+            new(x, Math.Abs(x) < 22 ? 5.5f + 10 * Ease.In(x / 22) : 4 + 11.5f * Ease.In((54 - Math.Abs(x)) / 32), 0);
     }
 
     private static Action<Sketch, float> Wall(string tag) => (s, length) =>
@@ -136,7 +137,7 @@ internal sealed class SunsetStreet : Scenery
                 s.Disc(new(x, s.Between(0.3f, 0.7f), -0.01f), s.Between(0.5f, 0.72f), splash, 10);
             }
             s.Write(tag, -0.03f, 0.42f, Hex(0x241E48), bounce: 1);
-            s.Write(tag, -0.05f, 0.24f, s.Pick(0x3FD8C4, 0xF5C850, 0xF77FB0), bounce: 1);
+            s.Write(tag, -0.05f, 0.24f, s.Pick(0x38C0B4, 0x78B0F0, 0xB490F0), bounce: 1);
         }, 0.85f));
     };
 
@@ -178,7 +179,8 @@ internal sealed class SunsetStreet : Scenery
     private static void Hydrant(Sketch s)
     {
         var red = Hex(0xE0485A);
-        s.Lathe(default, 7, 0, (0.22f, 0, red), (0.15f, 0.1f, red), (0.15f, 0.52f, red), (0.21f, 0.56f, red), (0.12f, 0.72f, red), (0, 0.8f, red));
+        s.Lathe(default, 7, 0, (0.22f, 0, red), (0.15f, 0.1f, red), (0.15f, 0.52f, red), (0.21f, 0.56f, red), (0.12f, 0.72f, red),
+            (0, 0.8f, red));
         s.Block(new(0, 0.32f, 0), new(0.5f, 0.14f, 0.14f), red);
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Backspin.Tests;
 
@@ -20,6 +21,9 @@ public sealed class VirtualDisplay : IDisposable
 
     public string Window => field ??= Run("xdotool", "search", "--sync", "--name", $"^{BackspinGame.Title}$").Split('\n')[0];
 
+    /// <summary>Makes a window that this process opens appear here. Native code does not see what .NET sets in the environment.</summary>
+    public void Adopt() => _ = setenv("DISPLAY", Name, overwrite: 1);
+
     /// <summary>Runs a tool on this display and returns what it printed.</summary>
     public string Run(string tool, params string[] arguments)
     {
@@ -39,4 +43,7 @@ public sealed class VirtualDisplay : IDisposable
         server.WaitForExit();
         server.Dispose();
     }
+
+    [DllImport("libc")]
+    private static extern int setenv(string name, string value, int overwrite);
 }

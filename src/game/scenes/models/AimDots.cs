@@ -1,0 +1,19 @@
+namespace Backspin;
+
+/// <summary>The shapes of the aim dots. Their pictures are white inside a dark rim, so that any tint shows on any sky.</summary>
+internal static class AimDots
+{
+    /// <summary>Canvas units in the store for one unit of the court.</summary>
+    private const float PreviewScale = 76;
+
+    private static readonly (string Name, float Height)[] Shapes =
+        [("round", 0.34f), ("arrow", 0.48f), ("star", 0.5f), ("ring", 0.44f), ("heart", 0.46f), ("bolt", 0.54f)];
+
+    public static Template[] Templates() => [.. Shapes.Select(shape => new Template(shape.Name, () =>
+        new Node("").With(new SpriteRenderer { Sprite = Ui.Sprite(PathOf(shape.Name)), Height = shape.Height })))];
+
+    public static Template[] Previews() =>
+        [.. Shapes.Select(shape => new Template(shape.Name + "UI", () => Ui.Picture(PathOf(shape.Name), shape.Height * PreviewScale)))];
+
+    private static string PathOf(string shape) => "Sprites/dots/" + shape;
+}

@@ -1,0 +1,36 @@
+using static Backspin.SpherePattern;
+
+namespace Backspin;
+
+/// <summary>A toy Earth whose continents are overlapping discs with a ragged coast.</summary>
+internal static class Globe
+{
+    /// <summary>Turns the Atlantic to the viewer.</summary>
+    private const float FrontMeridian = -25;
+
+    private static readonly (float North, float East, float Radius)[] Discs =
+    [
+        (64, -152, 0.11f), (58, -118, 0.2f), (42, -105, 0.22f), (39, -86, 0.16f), (53, -72, 0.14f), (24, -103, 0.1f), (16, -92, 0.06f),
+        (10, -82, 0.045f), (73, -42, 0.12f), (1, -68, 0.17f), (-10, -52, 0.22f), (-25, -60, 0.16f), (-38, -66, 0.1f), (-49, -71, 0.06f),
+        (18, -2, 0.21f), (17, 22, 0.23f), (4, 34, 0.17f), (-8, 25, 0.2f), (-24, 24, 0.15f), (-20, 47, 0.05f), (41, -4, 0.065f),
+        (49, 9, 0.1f), (53, 32, 0.17f), (64, 16, 0.08f), (24, 47, 0.12f), (48, 62, 0.3f), (58, 100, 0.28f), (33, 102, 0.27f),
+        (19, 78, 0.12f), (14, 103, 0.08f), (64, 145, 0.16f), (0, 113, 0.06f), (-25, 124, 0.15f), (-26, 141, 0.17f),
+    ];
+
+    private static readonly Vector3[] Centers = [.. Discs.Select(disc => Bearing(disc.North, disc.East - FrontMeridian))];
+
+    public static Color Paint(Vector3 p)
+    {
+        var offshore = 1f;
+        for (var i = 0; i < Centers.Length; i++)
+        {
+            offshore = Math.Min(offshore, Vector3.Distance(p, Centers[i]) - Discs[i].Radius);
+        }
+        offshore += 0.035f * Swell(p * 15) - 0.01f;
+        return Color.Hex(0x1673E6)
+            .Under(Color.Hex(0x45B4FF), offshore - 0.045f)
+            .Under(Color.Hex(0x4FD152), offshore)
+            .Under(Color.Hex(0xC6E06A), offshore + 0.11f)
+            .Under(Color.White, 0.95f - MathF.Abs(p.Y) + 0.02f * Swell(p * 11));
+    }
+}

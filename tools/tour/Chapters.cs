@@ -1,0 +1,10 @@
+namespace Backspin.Tour;
+
+/// <summary>Each chapter starts at the menu and returns there.</summary>
+internal static class Chapters
+{
+    public static readonly (string Name, Action<Tourist> Visit)[] All =
+    [
+        ("arcade", ArcadeChapter.Visit),
+    ];
+}
