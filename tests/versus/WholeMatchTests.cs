@@ -70,7 +70,7 @@ public sealed class WholeMatchTests
         game.Click("Grand Arena");
         game.Click("Find match");
         Assert.True(game.Shows("Coin Not Enough"));
-        game.Click("close");
+        game.Click("OK");
 
         Player.NumCoin = 5000;
         game.StallLink();
@@ -84,6 +84,40 @@ public sealed class WholeMatchTests
         Assert.Equal(1, game.TimesLogged("PanelMatch.OnMatchRet"));
         Assert.Equal((SceneNames.Menu, 300), (Scene.Name, game.Server.Coins(Player.Uid)));
         Assert.True(game.CanClick("Find match"));
+    }
+
+    [Fact]
+    public void A_stronger_opponent_scores_more()
+    {
+        var (weak, strong) = (ScoreAt(100), ScoreAt(900));
+        Assert.InRange(weak, 1, strong / 2);
+
+        static int ScoreAt(int strength)
+        {
+            using var game = TestGame.Online();
+            game.EnterMatch(strength);
+            game.PlayUntilRound(61, () => new Vector3(-3, 0, 0));
+            return Rival.Score;
+        }
+    }
+
+    [Fact]
+    public void What_is_equipped_in_the_store_shows_at_once_and_only_on_the_players_side()
+    {
+        using var game = TestGame.Online();
+        game.EnterMatch(strength: -1);
+        game.WaitForBall();
+        var (ownRing, rivalsRing) = (Me.shooter.ring, Rival.shooter.ring);
+        game.Click("store");
+        var bus = NotificationCenter.getInstance();
+        bus.Notify(NotificationCenter.SHOP_USE, new() { { "type", (int)DressType.BALL }, { "id", 3 } });
+        bus.Notify(NotificationCenter.SCENE_CHANGE_POLE, new() { { "pole", 2 } });
+        game.Click("close");
+
+        Assert.Equal(("ball_3", "ball_1"), (game.WaitForBall().Node.Name, Rival.WaitingBall!.Node.Name));
+        Assert.True(ownRing.IsDestroyed && !rivalsRing.IsDestroyed);
+        game.Swish();
+        Assert.Equal((101, 100), (Me.BallsCount, Rival.BallsCount));
     }
 
     [Fact]

@@ -6,5 +6,6 @@ internal static class Chapters
     public static readonly (string Name, Action<Tourist> Visit)[] All =
     [
         ("arcade", ArcadeChapter.Visit),
+        ("versus", VersusChapter.Visit),
     ];
 }

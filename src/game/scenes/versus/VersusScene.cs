@@ -34,6 +34,7 @@ internal static class VersusScene
                 .Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin - 6)));
         canvas.With(
             frame.waitPanel = VersusPanels.Waiting(frame).Hidden(),
+            frame.shopPanel = StorePanel.ForGame(frame.CloseShop).Hidden(),
             frame.pausePanel = VersusPanels.Pause(frame),
             frame.completePanel = VersusPanels.Result(frame),
             frame.connPanel = VersusPanels.Connection(frame).Hidden());

@@ -90,8 +90,13 @@ public sealed partial class GameVsController : GameFrame
         {
             return;
         }
-        shopPanel?.Show(gameState == State.InGame);
-        StepAside(gameState == State.InGame, State.Store);
+        var opens = gameState == State.InGame;
+        shopPanel?.Show(opens);
+        StepAside(opens, State.Store);
+        if (opens)
+        {
+            Store?.InitTypes(DressType.BALL, DressType.POLE, DressType.DOT);
+        }
         SoundController.instance.playButton();
     }
 
@@ -148,6 +153,7 @@ public sealed partial class GameVsController : GameFrame
         {
             ReplaceEnv(vsLevelCfg.env);
         }
+        Store?.InitLevel(levelCode);
     }
 
     protected override void OnFrame()
