@@ -100,6 +100,7 @@ public sealed class LostLinkTests
         var (cuts, matches, gains) = (Soak.Size(usual: 10, full: 200), 0, 0L);
         while (cuts > 0)
         {
+            game.UntilSignedIn();
             earnings.FinishGame(stake);
             game.Until(() => Earnings.AreUploaded, seconds: 120);
             game.EnterMatch(strength: random.Next(2) == 0 ? -1 : 700);

@@ -1,15 +1,19 @@
 namespace Backspin;
 
-/// <summary>Says whose basket and whose ball is whose: a tag over the board, a ring round the ball and a tag under it while it waits.</summary>
+/// <summary>Says whose basket and whose ball is whose: a tag over the board, a ring round the ball and a tag beside it while it waits.</summary>
 internal sealed class CourtMarks : Component
 {
     private const float TagHeight = 8.7f;
 
     private readonly Shooter shooter;
+    private readonly Side side;
     private readonly Plate basketTag, ballTag, halo;
 
-    private CourtMarks(Shooter shooter, Side side) => (this.shooter, basketTag, ballTag, halo) = (shooter, Tag(side), Tag(side),
-        Ui.Pill(100, 100, side.Color.WithAlpha(0)).Set(ring => (ring.BorderWidth, ring.BorderColor) = (3, side.Color.Lighter(0.15f))));
+    private CourtMarks(Shooter shooter, Side side)
+    {
+        (this.shooter, this.side, basketTag, ballTag) = (shooter, side, Tag(side), Tag(side));
+        halo = Ui.Pill(100, 100, side.Color.WithAlpha(0)).Set(ring => (ring.BorderWidth, ring.BorderColor) = (3, side.Color.Lighter(0.15f)));
+    }
 
     public static UiNode For(Shooter shooter, Side side)
     {
@@ -30,7 +34,9 @@ internal sealed class CourtMarks : Component
             var ball = camera.WorldToScreen(shooter.ballRigidbody.SmoothPosition);
             var radius = BallBody.Radius / camera.UnitsPerPixel(ball.Z) / Canvas.ScaleFactor + 5;
             Place(halo.Sized(2 * radius, 2 * radius), ball);
-            Place(ballTag, ball - Vector3.UnitY * (radius + 18) * Canvas.ScaleFactor);
+
+            // The player's below and the opponent's above: in perspective the two balls can stand one over the other.
+            Place(ballTag, ball + Vector3.UnitY * side.Sign * (radius + 18) * Canvas.ScaleFactor);
         }
     }
 

@@ -14,7 +14,7 @@ internal static class VersusScene
         Scene.Add(shooter);
 
         // Seen from the side, the opponent's ball is farther out than the player's. No special view: it would hide the other side.
-        var camera = Scene.Add(Court.Camera(AdaptiveCamera.Mode.Off, minSize: 7, lift: 1.7f).Set(rig => rig.ExtraMargin = 4.5f));
+        var camera = Scene.Add(Court.Camera(AdaptiveCamera.Mode.Off, minSize: 7, lift: 1.3f).Set(rig => rig.ExtraMargin = 4.5f));
         frame.winParticle = camera.Node.Add(Confetti().Hidden());
 
         var me = VersusHud.Card(Side.Me).At(-VersusHud.CardX, 0);

@@ -236,7 +236,7 @@ public sealed partial class ControllerVsArcade : Component
     private void ReportResult() => VsController.instance.ResultReq(finalRoundsRemain, Results());
 
     private IEnumerable<VsPlayerResult> Results() => Players.Select(player =>
-        new VsPlayerResult((ulong)player.uid, (uint)player.Score, (uint)player.numShoot, (uint)player.numGoal, (uint)player.numRemain));
+        new VsPlayerResult((ulong)player.uid, (uint)player.Score, shoot: 0, goal: 0, (uint)player.numRemain));
 
     private int Experience() => ExperienceFor(playerMe.Score);
 }

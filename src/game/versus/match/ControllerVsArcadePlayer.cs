@@ -43,11 +43,6 @@ public sealed partial class ControllerVsArcadePlayer : Component
 
     public bool isBallCompleted { get; private set; }
 
-    /// <summary>The reports have room for these two, but nothing counts them.</summary>
-    public int numShoot => 0;
-
-    public int numGoal => 0;
-
     public int numRemain => BallsCount;
 
     public int BallsCount => balls.currentBallsCount;
