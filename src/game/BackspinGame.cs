@@ -15,6 +15,14 @@ public static class BackspinGame
         Scene.Register(SceneNames.Menu, MenuScene.Build);
         Scene.Register(SceneNames.Arcade, ArcadeScene.Build);
         Scene.Register(SceneNames.Versus, VersusScene.Build);
+        Scene.Register(SceneNames.Level, LevelScene.Build);
+        Scene.Register(SceneNames.Dunk, DunkScene.Build);
+        Scene.Register(SceneNames.TimeAttack, TimeAttackScene.Build);
+        Scene.Register(SceneNames.Distance, DistanceScene.Build);
+        Scene.Register(SceneNames.Perimeter, PerimeterScene.Build);
+        Scene.Register(SceneNames.ThreePointer, ThreePointerScene.Build);
+        Scene.Register(SceneNames.LuckyShot, LuckyShotScene.Build);
+        Scene.Register(SceneNames.Pyramid, PyramidScene.Build);
 
         Scene.Load(SceneNames.Start);
     }

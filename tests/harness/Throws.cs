@@ -30,13 +30,15 @@ public static class Throws
     }
 
     /// <summary>Throws and plays on until the ball's first result.</summary>
-    public static BallResultData Play(this TestWorld game, Func<Vector3> force)
+    public static BallResultData Play(this TestWorld game, Func<Vector3> force) => game.ResultOf(game.WaitForBall(), () => game.Throw(force()));
+
+    /// <summary>Does something and plays on until the ball's first result.</summary>
+    public static BallResultData ResultOf(this TestWorld game, Ball ball, Action act)
     {
         BallResultData? result = null;
-        var ball = game.WaitForBall();
         ball._OnGoal += goal => result ??= goal;
         ball._OnFail += miss => result ??= miss;
-        game.Throw(force());
+        act();
         game.Until(() => result is not null);
         return result!;
     }

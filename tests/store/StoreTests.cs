@@ -34,6 +34,20 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void ACareerLevelOffersAimStylesAlone()
+    {
+        using var game = InMenu("POLE");
+        ProfileController.instance.lastPlayedLevel = 2;
+        game.Load(SceneNames.Level);
+        game.Until(() => game.CanClick("Play"));
+        game.Click("Play");
+        game.Click("store");
+
+        Assert.Equal(["AIM"], Tabs);
+        Assert.True(Cell<DotsGridItem>(1).IsRunning);
+    }
+
+    [Fact]
     public void TheStoreCanStillBeClosedAfterTheBackKeyHasResumedPlayBehindIt()
     {
         using var game = InArcade("BALL");
@@ -62,8 +76,9 @@ public sealed class StoreTests
             Assert.Same(BallSkin(1), GameController.instance!.getCurrentBall()!.standardMaterial);
 
             game.Click(Cell<BallGridItem>(2), "Action");
-            Assert.Same(BallSkin(2), GameController.instance.getCurrentBall()!.standardMaterial);
             Assert.Equal([2], Scene.All<BallGridItem>().Where(cell => cell.inuseImage.Node.ActiveSelf).Select(cell => cell.GetId()));
+            game.Click("close");
+            Assert.Same(BallSkin(2), GameController.instance.getCurrentBall()!.standardMaterial);
         }
 
         using var again = InArcade("BALL", options: options);

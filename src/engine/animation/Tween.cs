@@ -44,6 +44,16 @@ public sealed class Tween
     public Tween MoveToWorld(Vector3 position, float seconds, Func<float, float>? ease = null) =>
         Blend(() => Node.Position, value => Node.Position = value, position, seconds, ease);
 
+    /// <summary>Turns the node in the screen's plane from upright to each angle in turn.</summary>
+    public Tween TurnThrough(IReadOnlyList<float> degrees, float secondsEach)
+    {
+        foreach (var (from, to) in degrees.Prepend(0).Zip(degrees))
+        {
+            Over(secondsEach, t => Node.Turned(0, 0, float.Lerp(from, to, t)));
+        }
+        return this;
+    }
+
     /// <summary>Fades the node's own text or image.</summary>
     public Tween FadeTo(float alpha, float seconds, Func<float, float>? ease = null) => Add(seconds, ease, () =>
     {

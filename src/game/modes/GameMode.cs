@@ -24,6 +24,12 @@ public abstract class GameMode : Component
     /// <summary>What analytics calls this mode's rewarded ads.</summary>
     protected abstract string AdTag { get; }
 
+    /// <summary>What it calls them when none is ready.</summary>
+    protected virtual string NoAdTag => AdTag;
+
+    /// <summary>Whether showing an ad clears the count of times that none was ready.</summary>
+    protected virtual bool ForgetsMissingAds => true;
+
     protected virtual RewardedAdKind AdKind => RewardedAdKind.InGame;
 
     protected virtual BookingEventType ReviveEvent => BookingEventType.REVIVE_SINGLE;
@@ -63,13 +69,13 @@ public abstract class GameMode : Component
 
     public void PressReviveButton()
     {
-        if (!ad.Watch(AdTag))
+        if (!ad.Watch(AdTag, NoAdTag))
         {
             Frame.reviveCant++;
             revivePanel.FindBelow<RevivePanelSingle>()?.showTipAdLoading();
             return;
         }
-        Frame.reviveCant = 0;
+        Frame.reviveCant = ForgetsMissingAds ? 0 : Frame.reviveCant;
         Frame.reviveAdWatch++;
     }
 

@@ -12,7 +12,7 @@ public abstract class ClassicMode : GameMode
     protected abstract int Experience { get; }
 
     /// <summary>In proportion to the score up to the threshold, where it is 300, and flattening out beyond.</summary>
-    public static int ExperienceFor(int score, int threshold, float factor) =>
+    public static int ExperienceFor(int score, int threshold = 1500, float factor = 0.2f) =>
         (int)(score < threshold ? score * factor : MathF.Pow((score - threshold) * factor, 0.85f) + 300);
 
     public override void PressGiveupButton()
@@ -21,7 +21,7 @@ public abstract class ClassicMode : GameMode
         SoundController.instance.playGameOver();
     }
 
-    public void GameEndEarly() => GameEnd(star: 0);
+    public virtual void GameEndEarly() => GameEnd(star: 0);
 
     /// <summary>The view behind the start panel.</summary>
     protected static void FrameEmptyCourt() => AdaptiveCamera.AdaptCam(new Vector3(20, 0, 0), null, 0);

@@ -19,7 +19,7 @@ public abstract class StreakMode : ClassicMode
 
     public abstract RingBonus Ring { get; }
 
-    protected override int Experience => ExperienceFor(Points.score, 1500, 0.2f);
+    protected override int Experience => ExperienceFor(Points.score);
 
     /// <summary>Whether a goal now counts towards the aim bonus.</summary>
     protected virtual bool CountsTowardsAim => true;

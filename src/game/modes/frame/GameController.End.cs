@@ -26,7 +26,8 @@ public sealed partial class GameController
     public int coinAdd { get; private set; }
 
     /// <summary>Ends the game, once: pays for it, stores it and opens the complete panel. A star of 0 is a game quit or lost.</summary>
-    public void Complete(int star)
+    /// <param name="storeProgress">What the rules want saved in the same transaction as the reward.</param>
+    public void Complete(int star, Action? storeProgress = null)
     {
         if (gameState == State.Complete)
         {
@@ -37,6 +38,7 @@ public sealed partial class GameController
         Log.Info(FormattableString.Invariant($"session length {sessionLength.TotalSeconds} seconds"));
         DBController.instance.Atomically(() =>
         {
+            storeProgress?.Invoke();
             DataPlayer.getInstance().AddExp(expAdd, "");
             if (_tryId > 0)
             {

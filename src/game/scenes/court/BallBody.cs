@@ -5,12 +5,16 @@ public static class BallBody
 {
     public const float Radius = 0.33f;
 
-    private const float GrabRadius = 1.15f;
+    private const float GrabRadius = 1.4f;
 
     public static readonly Mesh Mesh = new(mesh => mesh.Sphere(Vector3.Zero, Radius, Color.White, sides: 32));
 
     /// <summary>What the dunker's grab ray must hit.</summary>
-    public static Template GrabVolume => new("GrabVolume", () => new Node("").With(new SphereCollider(GrabRadius) { IsTrigger = true }));
+    public static Template GrabVolume => new("GrabVolume", () =>
+    {
+        var glow = new SpriteRenderer { Sprite = Ui.Sprite("Sprites/effects/glow"), Height = 2.4f * GrabRadius, FacesCamera = true };
+        return new Node("").With(new SphereCollider(GrabRadius) { IsTrigger = true }, new Node("Halo").With(glow), new GrabHalo(glow));
+    });
 
     public static Template HintProbe => new("HintProbe", () =>
         new Node("").With(new SphereCollider(Radius) { IgnoresRays = true }, new Body { IsProbe = true }, new HintCollisionBall()));

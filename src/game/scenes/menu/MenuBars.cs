@@ -5,6 +5,8 @@ internal static class MenuBars
 {
     private const float TabWidth = 104, TabHeight = 104, TabsTop = 114;
 
+    private static readonly Color TabColor = Theme.Panel.Lighter(0.04f);
+
     public static UiNode Top(MenuController menu)
     {
         var settings = Ui.IconButton("settings", menu.touchConfig, size: 54);
@@ -38,7 +40,7 @@ internal static class MenuBars
         .Set(_ => menu.imageProfile = picture)
         .Clickable("Profile", menu.touchConfig);
 
-    private static MenuTab Tab(string caption, string emblem, Action onClick) => Ui.Keycap(TabWidth, TabHeight, Theme.Panel.Lighter(0.04f), 20)
+    private static MenuTab Tab(string caption, string emblem, Action onClick) => Ui.Keycap(TabWidth, TabHeight, TabColor, 20)
         .With(
             Ui.Plate(TabWidth, TabHeight, Theme.Raised, 20).Set(plate => (plate.BorderWidth, plate.BorderColor) = (3, Theme.Gold))
                 .Hidden().As(out var mark),

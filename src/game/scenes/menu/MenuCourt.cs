@@ -13,9 +13,9 @@ internal static class MenuCourt
         Scene.Add(BallBody.Plain(skin).At(ThrowingSpot).With(new AudioSource(), new AutoThrow()));
 
         // The camera looks a little past the basket, which puts it in the open part of the screen.
-        var focus = Scene.Add(new Node("Focus").At(2.6f, 6.3f));
-        Scene.Add(new Node("Orbit").At(13, 6.3f, -13.5f).With(
-            new RotateAndLook { target = focus, speed = 3 },
-            new Node("Main Camera").Turned(0, 19, 0).With(new Camera { FieldOfView = 57, Background = Theme.Ink })));
+        var focus = Scene.Add(new Node("Focus").At(1, 6.3f));
+        Scene.Add(new Node("Orbit").At(10.5f, 6.3f, -14).With(
+            new RotateAndLook { target = focus, speed = -2 },
+            new Node("Main Camera").Turned(0, 20, 0).With(new Camera { FieldOfView = 57, Background = Theme.Ink })));
     }
 }

@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>The main menu, bottom first: the court, the three main views, the bars round them, the tab panels, and what pops up over all.</summary>
+/// <summary>The main menu, bottom first: court, main views, bars, tab panels, and what pops up over them all.</summary>
 internal static class MenuScene
 {
     public static void Build()
@@ -9,7 +9,7 @@ internal static class MenuScene
         var menu = new MenuController();
         Scene.Add(Ui.Canvas("Menu").Tagged(Tags.MainUi).With(
             menu.mainArea = HomeView.Build(menu),
-            menu.panelLevels = Ui.Group("Level map").With(CareerView.Build(menu), MenuBars.VersusTab(menu)).Hidden(),
+            menu.panelLevels = Ui.Group("Level map").With(CareerView.Build(menu), MenuBars.VersusTab(menu), new LevelsLayerManager()).Hidden(),
             menu.panelMulti = LobbyView.Build(menu).Hidden(),
             MenuBars.Top(menu),
             MenuBars.Tabs(menu),

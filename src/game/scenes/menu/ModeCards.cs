@@ -42,8 +42,14 @@ internal static class ModeCards
                 !DataLevels.getInstance().hasPassedLevel(levelLimit) ? Footnote($"Pass level {levelLimit}", Theme.Gold)
                 : best > 0 ? Footnote($"Best {best}", Theme.Gold)
                 : Footnote(motto, Color.White)));
-        var button = card.Node.Attach(
-            new ButtonHome { nodeLock = cover.Node, iconLock = padlock.Node, textLock = hint, singleMode = (int)mode, levelLimit = levelLimit });
+        var button = card.Node.Attach(new ButtonHome
+        {
+            nodeLock = cover.Node,
+            iconLock = padlock.Node,
+            textLock = hint,
+            singleMode = (int)mode,
+            levelLimit = levelLimit,
+        });
         card.Clickable(name, button.OnClick);
         return button;
     }

@@ -5,7 +5,7 @@ internal static class ArcadeScene
     private static readonly ModeHelp Help = new("Arcade", "Sprites/ui/9901",
         ModeHelp.HowToThrow,
         ("ball", "Only a miss costs a ball, and a swish wins one back."),
-        ("fire", "Keep a streak going: every goal pays the whole streak again."),
+        ModeHelp.Streaks,
         ("ring", "Three swishes in a row grow the ring. High shots and bounces pay extra."));
 
     public static void Build()

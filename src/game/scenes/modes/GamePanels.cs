@@ -4,6 +4,8 @@ namespace Backspin;
 public sealed record ModeHelp(string Title, string Emblem, params (string Icon, string Text)[] Tips)
 {
     public static readonly (string, string) HowToThrow = ("dots", "Drag anywhere, up and towards the basket. Let go to throw.");
+
+    public static readonly (string, string) Streaks = ("fire", "Keep a streak going: every goal pays the whole streak again.");
 }
 
 /// <summary>The panels that open over a single-player game.</summary>

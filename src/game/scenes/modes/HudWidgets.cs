@@ -55,6 +55,13 @@ public static class HudWidgets
         return new SuperBall { superBallIcon = icon, superBallEffect = Scene.Add(new Node("SuperBallEffect").With(flames).Hidden()) };
     }
 
+    public static RoundBanner RoundBanner(this GameScene scene)
+    {
+        scene.Hud.With(Ui.Pill(440, 116).Set(pill => (pill.BorderWidth, pill.BorderColor) = (3, Theme.Gold)).At(0, 50).PopsIn().Hidden()
+            .With(Ui.Label("", Theme.Hero, 360, Theme.Gold).As(out var round)).As(out var panel));
+        return new RoundBanner(panel.Node, round);
+    }
+
     /// <summary>A hidden text that floats up from near the ring whenever it is shown.</summary>
     public static Text RisingText(this GameScene scene, string content, Color color, float size, Vector3 fromRing) =>
         RisingText(content, color, size, fromRing).Set(text => scene.Effects.With(text));

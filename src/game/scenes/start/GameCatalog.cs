@@ -15,6 +15,7 @@ internal static class GameCatalog
         polePrefabs = PoleModel.Templates(),
         goalSprites = Effects("goal_", 0, 2),
         comboSprites = Effects("combo_", 2, 6),
+        levelCollectPrefabs = Collectables.Templates(),
         missSprite = Ui.Sprite("Sprites/effects/miss"),
     };
 

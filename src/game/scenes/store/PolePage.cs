@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>The store's pole page: the carousel on the left; on the right, what can be done with the pole, over its paint and decals.</summary>
+/// <summary>The pole carousel on the left; on the right, what can be done with the pole, over its paint and decals.</summary>
 internal static class PolePage
 {
     public const float SideWidth = 480;
@@ -12,7 +12,7 @@ internal static class PolePage
         ShopPoles poles = null!;
         var page = new UiNode("").With(
             StorePages.Stage(StageWidth).Pinned(Anchor.Left).Set(stage => stage.Box().ClipsChildren = true).With(
-                new UiNode("Carousel").Scaled(0.8f).With(new Node("Foot").At(-10, -240).As(out var foot)).As(out var carousel),
+                new UiNode("Carousel").Scaled(0.8f).With(new Node("Foot").At(40, -240).As(out var foot)).As(out var carousel),
                 Ui.IconButton("prev", () => poles.PrevPole()).Named("Previous pole").Pinned(Anchor.Left, 16).As(out var left),
                 Ui.IconButton("next", () => poles.NextPole()).Named("Next pole").Pinned(Anchor.Right, -16).As(out var right)),
             Ui.Card(SideWidth, 128).Pinned(Anchor.TopRight).With(

@@ -45,7 +45,10 @@ public static class StoreCards
                 new UiNode("Dots").Scaled(0.82f).At(0, 3).As(out var dots),
                 Lock().Pinned(Anchor.TopRight, -6, -6).As(out var padlock)),
             Footer(keyWidth, LockText(keyWidth).As(out var lockText)),
-            Footer(keyWidth, AdKey(keyWidth).As(out var ad), UseKey(keyWidth).As(out var use), InUseMark(keyWidth, KeyHeight).As(out var inUse))
+            Footer(keyWidth,
+                    AdKey(keyWidth).As(out var ad),
+                    UseKey(keyWidth).As(out var use),
+                    InUseMark(keyWidth, KeyHeight).As(out var inUse))
                 .Clickable("Action", () => cell.OnPressButton()).As(out var button))
             .Node.Attach(cell = new DotsGridItem
             {
@@ -65,7 +68,8 @@ public static class StoreCards
     {
         var window = new UiNode("Window") { ClipsChildren = true }.Sized(OfferWidth - 20, 142).Pinned(Anchor.Top, 0, -10).With(
             Ui.Picture(null, OfferWidth - 20, OfferWidth).As(out var picture),
-            Ui.Label("", Theme.Strong, 250).Outlined().Aligned(Anchor.Left).Pinned(Anchor.BottomLeft, 12, 6).As(out var name));
+            Ui.Pill(172, 32, Theme.Ink.WithAlpha(0.85f)).Pinned(Anchor.BottomRight, -6, 6)
+                .With(Ui.Label("", Theme.Strong, 148).As(out var name)));
         return Offer(window, parts => new EnvGridItem
         {
             mainImage = picture,
@@ -104,14 +108,15 @@ public static class StoreCards
         Ui.Icon("check", 24, Theme.Green).At(-38, 0),
         Ui.Label("In use", Theme.Strong, 76, Theme.Green).At(14, 0));
 
-    internal static Plate Lock(float size = 36) => Ui.Pill(size, size, Theme.Ink.WithAlpha(0.85f)).With(Ui.Icon("lock", size * 0.6f, Theme.Gold));
+    internal static Plate Lock(float size = 36) =>
+        Ui.Pill(size, size, Theme.Ink.WithAlpha(0.85f)).With(Ui.Icon("lock", size * 0.6f, Theme.Gold));
 
     internal static Plate Frame(float width, float height, float radius = 16) =>
         Ui.Plate(width, height, Color.Clear, radius).Set(frame => (frame.BorderWidth, frame.BorderColor) = (3, Theme.Gold)).Hidden();
 
     private static LevelOfferCell Offer(UiNode? picture, Func<OfferParts, LevelOfferCell> create)
     {
-        const float width = OfferWidth - 20, half = width / 2 - 5;
+        const float width = OfferWidth - 20, priceWidth = 128;
         LevelOfferCell cell = null!;
         var card = Card(OfferWidth, OfferHeight, () => cell.Select(), out var frame).With(
             picture,
@@ -121,8 +126,8 @@ public static class StoreCards
                 InUseMark(width, KeyHeight).As(out var inUse),
                 UseKey(width).Clickable("Use", () => cell.Use()).As(out var use),
                 Ui.Row(10,
-                    PriceKey(half, KeyHeight, out var price).Clickable("Buy", () => cell.TouchBuy()),
-                    AdKey(half).Clickable("Watch ad", () => cell.watchAd()).As(out var ad)).As(out var unlock)));
+                    PriceKey(priceWidth, KeyHeight, out var price).Clickable("Buy", () => cell.TouchBuy()),
+                    AdKey(width - priceWidth - 10).Clickable("Watch ad", () => cell.watchAd()).As(out var ad)).As(out var unlock)));
         return card.Node.Attach(cell = create(new OfferParts(unlock, use.Node, ad.Node, padlock.Node, lockText, price, inUse, frame)));
     }
 

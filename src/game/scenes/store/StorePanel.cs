@@ -22,12 +22,13 @@ public static class StorePanel
     /// <summary>The panel's root carries the <see cref="StoreLayerManager"/>; the game's frame shows it and names its tabs.</summary>
     public static UiNode ForGame(Action close)
     {
-        var root = Ui.Scrim("Store").With(Ui.Panel(MenuPage.Width, MenuPage.Height).At(0, -34).PopsIn().With(
-            Ui.Picture("Sprites/ui/store", 64).Pinned(Anchor.TopLeft, 8, 78),
-            Ui.Label("Store", Theme.Title, 300).Outlined().Aligned(Anchor.Left).Pinned(Anchor.TopLeft, 84, 70),
-            Ui.Row(12).Pinned(Anchor.TopRight, 0, 68).As(out var money),
+        const float titleHeight = 72;
+        var root = Ui.Scrim("Store").With(Ui.Panel(MenuPage.Width, MenuPage.Height + titleHeight).PopsIn().With(
+            Ui.Picture("Sprites/ui/store", 60).Pinned(Anchor.TopLeft, Inset + 4, -15),
+            Ui.Label("Store", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, 98, -21),
+            Ui.Row(12).Pinned(Anchor.TopRight, -Inset - 76, -20).As(out var money),
             Ui.IconButton("close", close, size: 52).Pinned(Anchor.TopRight, -Inset, -18),
-            Ui.Group("Body").As(out var body)));
+            Ui.Group("Body").Stretched(top: titleHeight).As(out var body)));
         Fill(root, body, TabRow(left: Inset), freeGemsParent: money);
         money.With(Balances.Gems());
         return root;
@@ -56,7 +57,7 @@ public static class StorePanel
         return root.With(confirm, store = new StoreLayerManager
         {
             TabTemplate = new Template("Tab", Tab),
-            BuyDecorTemplate = new Template("Buy paint", DecorWidgets.BuyPanel),
+            BuyDecorTemplate = new Template("Buy paint", () => DecorWidgets.BuyPanel(root.ToLocal(poles.Position))),
             nodeTabs = tabs,
             nodeFreeGem = freeGems.Node,
             showRewardGem = freeGemsParent is not null,

@@ -37,7 +37,7 @@ internal static class Framing
 
             // A close shot keeps the ring at the edge of the picture. Seen square on, that would cut the board off.
             var reach = size / tallness / MathF.Abs(MathF.Sin(offset * Geometry.RadiansPerDegree));
-            centerShare = Math.Min(centerShare, reach / length);
+            centerShare = Math.Clamp(reach / length, 0.5f, centerShare);
             height = rig.InitCameraY + 1 + 0.1f * Math.Clamp(2 * hi - 12, 0, 40);
         }
         else
@@ -45,6 +45,9 @@ internal static class Framing
             var needed = 1.1f * length;
             distance = Math.Clamp(needed, 23, 33 / MathF.Cos(sideAngle * Geometry.RadiansPerDegree));
             size = rig.InitCameraFov * 1.9f * tallness * Math.Max(1, needed / distance);
+
+            // The view cannot widen without end: beyond its limit the camera backs away, or a far ball would leave the picture.
+            distance *= Math.Max(1, size / AdaptiveCamera.MaxSize);
             centerShare = 0.55f;
             height = rig.perspectiveCameraOffsetY + (hi <= 5 ? 4 + 2 * hi / 5 : 6) + distance * MathF.Sin(pitch * Geometry.RadiansPerDegree);
         }

@@ -114,7 +114,7 @@ public abstract class Launcher : Component
         var (sin, cos) = MathF.SinCos(Heading(ball.Node.Position, ring.Position));
         var backspin = (1 + 0.05f * Math.Clamp(ball.getDistance() - 10, 0, 10)) * 30;
         ThrowForce = new Vector3(forward * sin, up, forward * cos);
-        (ballRigidbody.IsKinematic, ballRigidbody.LockedAxes) = (false, Vector3.Zero);
+        ballRigidbody.IsKinematic = false;
         ballRigidbody.AddImpulse(ThrowForce);
         ballRigidbody.AddTorque(new Vector3(-backspin * cos, 0, backspin * sin));
         isBallThrown = true;

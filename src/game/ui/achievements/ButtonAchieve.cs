@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The badge that counts the achievements waiting to be claimed.</summary>
-public sealed class ButtonAchieve : StoreListener
+public sealed class ButtonAchieve : BusListener
 {
     public required Node numNode { get; init; }
 

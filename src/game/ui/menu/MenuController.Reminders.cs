@@ -22,9 +22,11 @@ public sealed partial class MenuController
 
     public PanelUpdate panelUpdate { get; set; } = null!;
 
-    public static bool ifCouldLuckyShot() => IsGateOpen(BookingEventType.LUCKY_SHOT, DataPlayer.getInstance().luckyShotTime, minutesAsPlayer: 10);
+    public static bool ifCouldLuckyShot() =>
+        IsGateOpen(BookingEventType.LUCKY_SHOT, DataPlayer.getInstance().luckyShotTime, minutesAsPlayer: 10);
 
-    public static bool ifCouldPyramid() => IsGateOpen(BookingEventType.PYRAMID, DataPlayer.getInstance().pyramidTime, minutesAsPlayer: 20);
+    public static bool ifCouldPyramid() =>
+        IsGateOpen(BookingEventType.PYRAMID, DataPlayer.getInstance().pyramidTime, minutesAsPlayer: 20);
 
     public void touchLuckyshot() => LoadIf(ifCouldLuckyShot(), SceneNames.LuckyShot);
 
@@ -77,7 +79,7 @@ public sealed partial class MenuController
         }
     }
 
-    /// <summary>Once a server day, and not in a new player's first minutes. The ledger knows of a play that the server has not heard of yet.</summary>
+    /// <summary>Once a server day, and not in a new player's first minutes. The ledger knows of plays not yet reported.</summary>
     private static bool IsGateOpen(BookingEventType game, DateTime lastPlay, int minutesAsPlayer)
     {
         var today = TimeManager.instance.getDateTime().Date;

@@ -45,7 +45,10 @@ public sealed partial class MenuController : Component
     {
         imagePointer.StopTweens();
         imagePointer.Alpha = 1;
-        imagePointer.Animate().Over(0.5f, Nudge).Over(0.5f, t => Nudge(1 - t)).Over(0.5f, Nudge).Over(0.5f, t => Nudge(1 - t)).FadeTo(0, 0.5f);
+        imagePointer.Animate()
+            .Over(0.5f, Nudge).Over(0.5f, t => Nudge(1 - t))
+            .Over(0.5f, Nudge).Over(0.5f, t => Nudge(1 - t))
+            .FadeTo(0, 0.5f);
 
         void Nudge(float amount) => imagePointer.At(0, 10 * amount).Node.LocalScale = new Vector3(1 - 0.1f * amount, 1, 1);
     }

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>A mode's tab: grey and wordless until it is chosen.</summary>
-public abstract class RankModeTab(RankChoice choice) : StoreListener
+public abstract class RankModeTab(RankChoice choice) : BusListener
 {
     private static readonly Color Unchosen = new(0.5f, 0.5f, 0.5f);
 

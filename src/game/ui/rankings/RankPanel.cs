@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The list of one mode over one period, with tabs for both. It shows the rows it has at once, and fresh ones when they come.</summary>
-public abstract class RankPanel(string receiveEvent, RankChoice modes, RankChoice periods) : StoreListener
+public abstract class RankPanel(string receiveEvent, RankChoice modes, RankChoice periods) : BusListener
 {
     private const float TabPitch = 100;
 

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>A period's tab, which stands out while it is the chosen one.</summary>
-public abstract class RankPeriodTab(RankChoice choice, int value) : StoreListener
+public abstract class RankPeriodTab(RankChoice choice, int value) : BusListener
 {
     public required Text text { get; init; }
 

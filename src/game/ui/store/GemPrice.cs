@@ -10,7 +10,8 @@ internal static class GemPrice
     public static string Question(int price) => $"Spend {price} gems to buy?";
 
     /// <summary>Red while the player cannot pay it.</summary>
-    public static void Show(Text label, int price) => (label.Content, label.Color) = ($"{price}", IsAffordable(price) ? Color.White : TooDear);
+    public static void Show(Text label, int price) =>
+        (label.Content, label.Color) = ($"{price}", IsAffordable(price) ? Color.White : TooDear);
 
     /// <summary>Asks a player who can pay, and nobody else.</summary>
     public static void Confirm(int price, PanelConfirm.ConfirmAction buy)

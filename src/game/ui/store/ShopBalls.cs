@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The turning model of the selected ball.</summary>
-public sealed class ShopBalls : StoreListener
+public sealed class ShopBalls : BusListener
 {
     private const float DegreesPerSecond = 30;
 

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The page of the environments on offer in the mode being played.</summary>
-public sealed class ShopEnv : StoreListener
+public sealed class ShopEnv : BusListener
 {
     private int currentLevel;
     private LevelEnvConfig? selectedEnvCfg;

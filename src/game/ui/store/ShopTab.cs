@@ -1,6 +1,6 @@
 namespace Backspin;
 
-public sealed class ShopTab : StoreListener
+public sealed class ShopTab : BusListener
 {
     private static readonly Color Unselected = new(0.5f, 0.5f, 0.5f);
 

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The store: a row of tabs with a page for each, free gems for an ad, and the panels that sell balls and paint.</summary>
-public sealed class StoreLayerManager : StoreListener
+public sealed class StoreLayerManager : BusListener
 {
     public const float TabPitch = 240;
 

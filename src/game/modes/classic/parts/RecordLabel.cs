@@ -4,12 +4,16 @@ namespace Backspin;
 public sealed class RecordLabel(ModeRecord record)
 {
     private int lastRecord;
+    private bool hitRecord;
 
     public ModeRecord Record => record;
 
     public required Text bestScoreTxt { get; init; }
 
     public Func<int, string> Wording { get; init; } = best => "BEST SCORE - " + best;
+
+    /// <summary>Whether a new record also earns the badge on the closing panel.</summary>
+    public bool TellsFrame { get; set; } = true;
 
     public void Reset() => bestScoreTxt.Content = Wording(lastRecord = record.Best);
 
@@ -20,18 +24,18 @@ public sealed class RecordLabel(ModeRecord record)
             return;
         }
         bestScoreTxt.Content = Wording(result);
-        if (lastRecord > 0 && GameController.instance is { hitRecord: false } frame)
+        if (lastRecord > 0 && !hitRecord)
         {
-            HitNewRecord(frame);
+            HitNewRecord();
         }
         record.Write(DataPlayer.getInstance(), result);
     }
 
-    private void HitNewRecord(GameController frame)
+    private void HitNewRecord()
     {
         bestScoreTxt.Color = Theme.Gold;
         Transformer.Pulse(bestScoreTxt, 1);
         SoundController.instance.playNewRecord();
-        frame.hitRecord = true;
+        (hitRecord, GameController.instance!.hitRecord) = (true, TellsFrame);
     }
 }

@@ -13,7 +13,8 @@ internal static class HomeView
         Ui.Picture("Sprites/ui/logo", 420, 140).Pinned(Anchor.Top, -212, -96),
         menu.nodeMiniGames = Ui.Row(Gap,
             menu.btnLuckyshot = MiniGame("Lucky Shot", "lucky_shot", Theme.Green.Darker(0.3f), menu.touchLuckyshot),
-            menu.btnPyramid = MiniGame("Pyramid", "pyramid", Theme.Violet.Darker(0.12f), menu.touchPyramid)).Pinned(Anchor.BottomLeft, Theme.Margin, 54));
+            menu.btnPyramid = MiniGame("Pyramid", "pyramid", Theme.Violet.Darker(0.12f), menu.touchPyramid))
+            .Pinned(Anchor.BottomLeft, Theme.Margin, 54));
 
     private static Button Career(MenuController menu)
     {
@@ -43,7 +44,7 @@ internal static class HomeView
 
     private static Node MiniGame(string name, string emblem, Color color, Action onClick) => ModeCards.Face(250, 84, color)
         .With(
-            Ui.Picture("Sprites/ui/" + emblem, 80).At(-78, 6).Breathing(),
+            Ui.Picture("Sprites/ui/" + emblem, 70).At(-79, 0).Breathing(),
             Ui.Label("DAILY BONUS", Theme.Caption, 146, Theme.Gold).Outlined().Aligned(Anchor.Left).Pinned(Anchor.TopLeft, 94, -13),
             Ui.Label(name, Theme.Heading, 146).Outlined().Aligned(Anchor.Left).Pinned(Anchor.BottomLeft, 94, 13))
         .PopsIn().Clickable(name, onClick).Node;

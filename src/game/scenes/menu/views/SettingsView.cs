@@ -24,6 +24,7 @@ internal static class SettingsView
     private static PanelSettings Profile(SettingItem aim)
     {
         PanelSettings panel = null!;
+        var lengths = $"{PanelSettings.NicknameMinLen} to {PanelSettings.nicknameMaxLen}";
         var card = Section(ProfileWidth).With(
             PlayerWidgets.Portrait(112, out var picture).Pinned(Anchor.TopLeft, 24, -20),
             Heading("NICKNAME").Pinned(Anchor.TopLeft, 156, -30),
@@ -35,13 +36,14 @@ internal static class SettingsView
                 Ui.Scroll(ProfileWidth - 16, 268, Ui.Grid(6, CellSize, CellSize, 9).As(out var cells)).Pinned(Anchor.Bottom, 0, 4)),
             Ui.Group("Nickname editor").As(out var editor).With(
                 Ui.TextField("Nickname", 380).Pinned(Anchor.TopLeft, 156, -56).As(out var input),
-                Ui.Paragraph($"Use {PanelSettings.NicknameMinLen} to {PanelSettings.nicknameMaxLen} characters.\nOther players see this name.",
-                    380, 60, Theme.Muted).Aligned(Anchor.TopLeft).Pinned(Anchor.TopLeft, 156, -130).As(out var rules),
+                Ui.Paragraph($"Use {lengths} characters.\nOther players see this name.", 380, 60, Theme.Muted)
+                    .Aligned(Anchor.TopLeft).Pinned(Anchor.TopLeft, 156, -130).As(out var rules),
                 Ui.Label("That nickname is too short.", Theme.Strong, 380, Theme.Red.Lighter(0.25f))
                     .Aligned(Anchor.Left).Pinned(Anchor.TopLeft, 156, -196).As(out var invalid),
                 Ui.Row(14,
                     Ui.Button("Cancel", () => panel.TouchCancelNickname(), Theme.Raised, 160, 56),
-                    Ui.Button("Save", () => panel.ConfirmChangeNickname(), width: 206, height: 56, icon: "check")).Pinned(Anchor.TopLeft, 156, -240)));
+                    Ui.Button("Save", () => panel.ConfirmChangeNickname(), width: 206, height: 56, icon: "check"))
+                    .Pinned(Anchor.TopLeft, 156, -240)));
         input.Submitted += () => panel.ConfirmChangeNickname();
         return panel = card.Node.Attach(new PanelSettings
         {

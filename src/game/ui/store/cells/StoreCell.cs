@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>One cosmetic in the store. It keeps no state of its own: every refresh reads the player's data afresh.</summary>
-public abstract class StoreCell : StoreListener
+public abstract class StoreCell : BusListener
 {
     public required Graphic inuseImage { get; init; }
 

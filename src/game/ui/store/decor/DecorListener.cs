@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>A piece of the paint and decal controls, which all work on the pole that the pole page shows.</summary>
-public abstract class DecorListener : StoreListener
+public abstract class DecorListener : BusListener
 {
     protected static int PoleId => ShopPoles.instance?.SelectedPoleId ?? 0;
 
@@ -19,5 +19,6 @@ public abstract class DecorListener : StoreListener
         Post(NotificationCenter.POLE_CHOOSE_DRESS_ITEM, new() { { "type", (int)type }, { "id", id } });
 
     protected static void AnnounceChoice(PoleDecalPosType position, int decalId) => Post(
-        NotificationCenter.POLE_CHOOSE_DRESS_ITEM, new() { { "type", (int)PoleDressType.DECAL }, { "type_2", (int)position }, { "id", decalId } });
+        NotificationCenter.POLE_CHOOSE_DRESS_ITEM,
+        new() { { "type", (int)PoleDressType.DECAL }, { "type_2", (int)position }, { "id", decalId } });
 }

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>Sells one colour of one pole, for gems or for an ad.</summary>
-public sealed class PanelBuyDecor : StoreListener
+public sealed class PanelBuyDecor : BusListener
 {
     private RewardedAdWatcher ad = null!;
 

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The pole page: a carousel over a level's poles. Its preview is also what paint is tried on.</summary>
-public sealed class ShopPoles : StoreListener
+public sealed class ShopPoles : BusListener
 {
     private const float PreviewScale = 60;
 
@@ -74,7 +74,8 @@ public sealed class ShopPoles : StoreListener
         levelLockHint.Show(isSpare && isAboveLevel);
         InUseMark.Show(IsSelectedOwned && isEquipped);
         levelLockHint.Content = $"Reach player level {offer?.levelLimit} to use";
-        Caption.Content = $"Pole {poleIdx + 1} of {levelPoleCfgs.Count}" + (isAboveLevel ? $"  ·  needs player level {offer!.levelLimit}" : "");
+        Caption.Content = $"Pole {poleIdx + 1} of {levelPoleCfgs.Count}"
+            + (isAboveLevel ? $"  ·  needs player level {offer!.levelLimit}" : "");
         GemPrice.Show(PriceLabel, offer?.price ?? 0);
     }
 
@@ -157,7 +158,8 @@ public sealed class ShopPoles : StoreListener
     // All copies of a pole share one paint, so a colour that was only tried on would show on the court too.
     private void RestorePaint() => ApplyDecor(PoleDressType.COLOR, DataPoleDressUse.getInstance().getColor(selectedPoleId));
 
-    private void OnChooseDressItem(GenericDictionary? param) => ApplyDecor(param!.GetValue<PoleDressType>("type"), param.GetValue<int>("id"));
+    private void OnChooseDressItem(GenericDictionary? param) =>
+        ApplyDecor(param!.GetValue<PoleDressType>("type"), param.GetValue<int>("id"));
 
     private void OnGemChange(GenericDictionary? param) => Refresh();
 }

@@ -1,7 +1,7 @@
 namespace Backspin;
 
-/// <summary>A piece of the store. They all talk over the event bus, and this takes each off it again in time.</summary>
-public abstract class StoreListener : Component
+/// <summary>A component that talks over the event bus; it is taken off the bus again in time.</summary>
+public abstract class BusListener : Component
 {
     private readonly List<(string Event, DelegateNoti Handler)> untilDisabled = [], untilDestroyed = [];
 

@@ -1,0 +1,74 @@
+namespace Backspin;
+
+/// <summary>One price tier in the booster dialog.</summary>
+public sealed class GetBoosterItem : Component
+{
+    private ItemConfig _cfg = null!;
+    private ItemPrice _itemPriceCfg = null!;
+
+    public required Image icon { get; init; }
+
+    public required Text numItem { get; init; }
+
+    public required Text numGem { get; init; }
+
+    /// <summary>Its parent is the tag on which it is written.</summary>
+    public required Text discount { get; init; }
+
+    public required UiNode BuyButton { get; init; }
+
+    private bool IsAffordable => DataPlayer.getInstance().getNumGem() >= _itemPriceCfg.gem;
+
+    /// <summary>In per cent, against buying them one by one.</summary>
+    public static int Discount(int unitPrice, ItemPrice tier)
+    {
+        float full = unitPrice * tier.num;
+        return full > 0 ? (int)((full - tier.gem) * 100 / full) : 0;
+    }
+
+    public void InitWith(ItemConfig cfg, ItemPrice ip)
+    {
+        (_cfg, _itemPriceCfg) = (cfg, ip);
+        var saved = Discount(cfg.getPrice(), ip);
+        (icon.Sprite, numItem.Content, numGem.Content, discount.Content) = (Boosters.Icon(cfg.id), $"x{ip.num}", $"{ip.gem}", $"%{saved} OFF");
+        discount.Node.Parent!.Show(saved > 0);
+        BuyButton.Name = $"Buy {ip.num}";
+    }
+
+    public void TouchBuy()
+    {
+        if (IsAffordable)
+        {
+            UIController.instance.ShowConfirmDialog(null, "Confirm", $"Spend {_itemPriceCfg.gem} gems to buy?", Buy);
+        }
+    }
+
+    // A press on a price that is out of reach does nothing, so the button itself has to say why.
+    protected override void OnFrame() => BuyButton.Opacity = IsAffordable ? 1 : 0.5f;
+
+    private void Buy()
+    {
+        var bought = DBController.instance.Atomically(() =>
+        {
+            var paid = DataPlayer.getInstance().AddGem(-_itemPriceCfg.gem, BookingEventType.BOOSTER_BUY, $"{_cfg.id}_{_itemPriceCfg.num}");
+            if (paid)
+            {
+                Boosters.Add(_cfg.id, _itemPriceCfg.num);
+            }
+            return paid;
+        });
+        if (bought)
+        {
+            UIController.instance.ShowMsgDialog("Purchase Success", 0);
+            SoundController.instance.PlayOneShot(SoundController.instance.buy);
+        }
+    }
+}
+
+/// <summary>The offer of one booster for an ad.</summary>
+public sealed class GetBoosterAdItem : Component
+{
+    public required Image icon { get; init; }
+
+    public void InitWith(ItemConfig cfg) => icon.Sprite = Boosters.Icon(cfg.id);
+}

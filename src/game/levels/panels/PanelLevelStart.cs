@@ -1,0 +1,36 @@
+namespace Backspin;
+
+/// <summary>The card before a level: its number, its objective and the two start boosters.</summary>
+public sealed class PanelLevelStart : Component
+{
+    private const float FirstBoosterX = 17;
+    private const float BoosterPitch = 115;
+
+    private readonly List<LevelBooster> _boosterItems = [];
+
+    public required Text levelTextStart { get; init; }
+
+    public required LevelStartTargets targetsNode { get; init; }
+
+    public required PanelGetBooster panelGetBooster { get; init; }
+
+    public required Node nodeBoosters { get; init; }
+
+    public required Template prefabBooster { get; init; }
+
+    public void InitWithLevelCfg(LevelConfig config)
+    {
+        levelTextStart.Content = "Level " + config.level;
+        targetsNode.InitWithLevelCfg(config);
+        nodeBoosters.DestroyChildren();
+        _boosterItems.Clear();
+        var extension = config.type == LevelType.TIME ? HRLGameConfig.ITEM_ID_BOOSTER_TIME : HRLGameConfig.ITEM_ID_BOOSTER_BALL;
+        foreach (var (index, id) in new[] { extension, HRLGameConfig.ITEM_ID_BOOSTER_DOTS }.Index())
+        {
+            _boosterItems.Add(prefabBooster.Create(nodeBoosters).At(FirstBoosterX + BoosterPitch * index, 0).Get<LevelBooster>());
+            _boosterItems[^1].InitWithId(id, panelGetBooster);
+        }
+    }
+
+    public Dictionary<int, int> getActiveBoosters() => _boosterItems.Where(booster => booster.IsUse).ToDictionary(booster => booster.ItemId, _ => 1);
+}

@@ -1,0 +1,77 @@
+namespace Backspin.Tests;
+
+public sealed class DunkerTests : IDisposable
+{
+    private readonly TestGame game = TestGame.At(SceneNames.Dunk);
+
+    private static Dunker Dunker => Dunks.Dunker;
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(3, 3, 0)]
+    [InlineData(7, 5, 0)]
+    [InlineData(11, 3, 0)]
+    [InlineData(15, 3, 0)]
+    [InlineData(17, 3, 0)]
+    [InlineData(17, 5, 0)]
+    [InlineData(1, 4, 6)]
+    [InlineData(6, 3.6f, 6)]
+    [InlineData(9, 3, -9)]
+    [InlineData(0, 4, -5)]
+    public void ABallCanBeDunkedFromEverySpotWithTheShortestGrab(float x, float y, float z)
+    {
+        Begin(new Vector3(x, y, z));
+        Dunker.TouchDuration = 0.24f;
+
+        Assert.True(game.Dunk().clear);
+        Assert.Equal((1, 1), (GameController.instance!.numShoot, GameController.instance.numGoal));
+    }
+
+    [Fact]
+    public void APointerHeldInTheBallsWayCatchesItAndLosesItWhenTheTimeIsUp()
+    {
+        Begin(new Vector3(6, 4, 0));
+        game.Seconds(0.6);
+        game.Press(Dunks.PixelOf(new Vector3(6, 8.5f, 0)));
+
+        game.Until(() => Dunker._dunkState == Dunker.DunkState.TOUCH, seconds: 1);
+        var caughtAt = Time.Now;
+        game.Until(() => Dunker._dunkState == Dunker.DunkState.FINISH);
+
+        Assert.InRange(Time.Now - caughtAt, 0.299, 0.33);
+    }
+
+    [Fact]
+    public void AWildDragIsFollowedOnlySoFastAndItsLastStepIsTheFlick()
+    {
+        Begin(new Vector3(6, 4, 0));
+        var ball = game.Grab();
+        var (from, drift) = (ball.Node.Position, Dunker.ballRigidbody.Velocity.X);
+
+        game.MoveTo(Dunks.PixelOf(from + Vector3.UnitX * 12));
+        Assert.Equal(from.X + 0.8, ball.Node.Position.X, 0.001);
+
+        game.Release();
+        Assert.Equal(drift + 8, Dunker.ballRigidbody.Velocity.X, 0.01);
+    }
+
+    [Fact]
+    public void ABallDraggedIntoTheBoardIsLetGoThere()
+    {
+        Begin(new Vector3(3, 4, 0));
+        var ball = game.Grab();
+
+        game.MoveTo(Dunks.PixelOf(new Vector3(-3, 7, 0)));
+        game.Frames(8);
+
+        Assert.Equal(Dunker.DunkState.FINISH, Dunker._dunkState);
+        Assert.True(ball.Node.Position.X > Hoop.BoardFace);
+    }
+
+    private void Begin(Vector3 spot)
+    {
+        Dunker.newBallPosition = spot;
+        game.Click("Play");
+    }
+}
