@@ -14,7 +14,7 @@ public sealed class CatalogueTests
         Assert.Equal(Enumerable.Range(1, Catalogue.Avatars), config.avatarsCfg.Keys.Order());
         Assert.Equal(Enumerable.Range(1, Catalogue.Balls), config.ballsConfig.Select(ball => ball.id).Order());
         Assert.Equal(Enumerable.Range(1, Catalogue.Poles), config.PolesCfg.Keys.Order());
-        Assert.All(config.PolesCfg.Values, pole =>
-            Assert.Equal(Enumerable.Range(1, Catalogue.PoleColors), pole.Node.Get<PoleColorsConfig>().colors.Select(color => color.id).Order()));
+        Assert.All(config.PolesCfg.Values, pole => Assert.Equal(
+            Enumerable.Range(1, Catalogue.PoleColors), pole.Node.Get<PoleColorsConfig>().colors.Select(color => color.id).Order()));
     }
 }

@@ -98,6 +98,9 @@ public sealed class LostLinkTests
         using var game = TestGame.Online();
         var (player, earnings, stake) = (DataPlayer.getInstance(), new Earnings(), Catalogue.Arenas[0].Stake);
         var (cuts, matches, gains) = (Soak.Size(usual: 10, full: 200), 0, 0L);
+
+        // An ad after a match would stop the game until someone closed it.
+        player.IsRmAd = true;
         while (cuts > 0)
         {
             game.UntilSignedIn();
@@ -126,7 +129,8 @@ public sealed class LostLinkTests
 
             var expected = Catalogue.StartingCoins + earnings.Coins + gains;
             Assert.Equal((expected, expected), (player.NumCoin, game.Server.Coins(player.Uid)));
-            Assert.Equal((matches, gains), (game.Server.Number("SELECT COUNT(*) FROM matches"), game.Server.Number("SELECT SUM(gain) FROM matches")));
+            Assert.Equal(matches, game.Server.Number("SELECT COUNT(*) FROM matches"));
+            Assert.Equal(gains, game.Server.Number("SELECT SUM(gain) FROM matches"));
         }
         TestContext.Current.TestOutputHelper!.WriteLine($"{matches} matches, {game.TimesLogged(Resynced)} lost links, {gains} coins");
     }

@@ -31,7 +31,8 @@ public sealed class WholeMatchTests
         game.Click("History");
         game.Until(() => Scene.All<VsRecord>().Any());
         var row = Assert.Single(Scene.All<VsRecord>());
-        Assert.Equal((Player.Uname, $"{score}", $"{balance - 300}"), (row.meNode.nameText.Content, row.meNode.scoreText.Content, row.meNode.moneyText.Content));
+        Assert.Equal((Player.Uname, $"{score}"), (row.meNode.nameText.Content, row.meNode.scoreText.Content));
+        Assert.Equal($"{balance - 300}", row.meNode.moneyText.Content);
         Assert.Equal((rival, "1 Minutes"), (row.opNode.nameText.Content, row.timeText.Content));
     }
 

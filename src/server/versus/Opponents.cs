@@ -12,10 +12,10 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
     private const int RecentResults = 10;
     private const int MaxStrength = 950;
 
-    /// <summary>A borrowed profile is held this close to its arena's strength, so that the stake always tells how hard a match is.</summary>
+    /// <summary>A borrowed profile is held this close to its arena's strength, so that the stake tells how hard a match is.</summary>
     private const int BorrowedSpread = 150;
 
-    /// <summary>The game's AI sinks about this share of its throws at strength 0, and one in a hundred more for every 24 of strength.</summary>
+    /// <summary>A straight line through the shares of its throws that the game's AI sinks at each strength.</summary>
     private const double WeakestShare = 0.45, StrengthPerShare = 2400;
 
     /// <summary>About what a player scores in a match who sinks every other ball.</summary>
@@ -41,7 +41,8 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
         var (id, strength) = random.GetItems(others.ToArray(), Candidates)
             .Select(other => (Id: other, Strength: StrengthOf(other)))
             .MinBy(other => Math.Abs(other.Strength - wanted));
-        return Describe(id, accounts.Profile(id), Math.Clamp(strength, wanted - BorrowedSpread, wanted + BorrowedSpread), poleColor: 1);
+        strength = Math.Clamp(strength, wanted - BorrowedSpread, wanted + BorrowedSpread);
+        return Describe(id, accounts.Profile(id), strength, poleColor: 1);
     }
 
     /// <summary>Each arena has its own regulars, who keep their look from match to match.</summary>

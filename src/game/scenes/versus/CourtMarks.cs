@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>Says whose basket and whose ball is whose: a tag over the board, a ring round the ball and a tag beside it while it waits.</summary>
+/// <summary>Marks one side's things: a tag over the board, a ring round the ball and a tag beside it while it waits.</summary>
 internal sealed class CourtMarks : Component
 {
     private const float TagHeight = 8.7f;
@@ -12,7 +12,8 @@ internal sealed class CourtMarks : Component
     private CourtMarks(Shooter shooter, Side side)
     {
         (this.shooter, this.side, basketTag, ballTag) = (shooter, side, Tag(side), Tag(side));
-        halo = Ui.Pill(100, 100, side.Color.WithAlpha(0)).Set(ring => (ring.BorderWidth, ring.BorderColor) = (3, side.Color.Lighter(0.15f)));
+        halo = Ui.Pill(100, 100, side.Color.WithAlpha(0))
+            .Set(ring => (ring.BorderWidth, ring.BorderColor) = (3, side.Color.Lighter(0.15f)));
     }
 
     public static UiNode For(Shooter shooter, Side side)
@@ -42,5 +43,6 @@ internal sealed class CourtMarks : Component
 
     private static void Place(Plate mark, Vector3 pixel) => mark.Node.Position = pixel with { Z = 0 };
 
-    private static Plate Tag(Side side) => Ui.Pill(66, 24, side.Color).Set(pill => pill.Shadow = 4).With(Ui.Label(side.Tag, Theme.Caption, 54));
+    private static Plate Tag(Side side) =>
+        Ui.Pill(66, 24, side.Color).Set(pill => pill.Shadow = 4).With(Ui.Label(side.Tag, Theme.Caption, 54));
 }

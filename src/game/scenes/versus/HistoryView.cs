@@ -13,7 +13,8 @@ internal static class HistoryView
                 Ui.Scroll(RowWidth + 32, 476, rows).Pinned(Anchor.Top, 0, -Ui.TitleHeight),
                 Ui.EmptyNote("swords", "No matches yet. Pick an arena and play your first!").At(0, -20).As(out var empty),
                 Ui.Pill(96, 96).At(0, -20).With(Ui.Spinner()).As(out var loading))
-            .With(panel = new VsRecordsPanel { content = rows, itemPre = new Template("Match", Row), loadingNode = loading.Node, emptyNode = empty });
+            .With(panel =
+                new VsRecordsPanel { content = rows, itemPre = new Template("Match", Row), loadingNode = loading.Node, emptyNode = empty });
     }
 
     private static VsRecord Row() => Ui.Card(RowWidth, RowHeight)
@@ -33,6 +34,7 @@ internal static class HistoryView
                 Side.LevelBadge(out var level).Pinned(side.Outer, inwards * 90, -16),
                 Ui.Amount("Sprites/ui/coin_icon", 116, out var money, 30).Pinned(side.Outer, inwards * 164, -16),
                 Ui.Label("", Theme.Title, 120).Aligned(side.Inner).Pinned(side.Inner).As(out var score))
-            .Attach(new VsRecordItemPlayer { avatarIcon = avatar, nameText = name, levelText = level, moneyText = money, scoreText = score });
+            .Attach(
+                new VsRecordItemPlayer { avatarIcon = avatar, nameText = name, levelText = level, moneyText = money, scoreText = score });
     }
 }

@@ -21,7 +21,8 @@ internal static class VersusHud
 
     public static Plate RoundClock(out Image countdown, out Text round, out Text maxRound) => Ui.Pill(84, 84, Theme.Ink).With(
         Ui.Picture("Sprites/effects/dial", 76).Set(track => track.Color = Theme.Raised),
-        Ui.Picture("Sprites/effects/dial", 76).Set(dial => (dial.Color, dial.FillMethod) = (Theme.Gold, FillMethod.Radial)).As(out countdown),
+        Ui.Picture("Sprites/effects/dial", 76).Set(dial => (dial.Color, dial.FillMethod) = (Theme.Gold, FillMethod.Radial))
+            .As(out countdown),
         Ui.Label("1", Theme.Heading, 44).At(0, 8).As(out round),
         Ui.Label("", Theme.Caption, 40, Theme.Muted).At(0, -14).As(out maxRound));
 
@@ -53,7 +54,8 @@ internal static class VersusHud
 
     public static Plate Notice(string text, float width) => Ui.Pill(width, 64).With(Ui.Label(text, Theme.Heading, width - 48));
 
-    private static VsScoreBlock Cell() => Ui.Area(0, 0).With(Ui.Label("0", Theme.Title, 108).Outlined().With(new Transformer()).As(out var score))
+    private static VsScoreBlock Cell() => Ui.Area(0, 0)
+        .With(Ui.Label("0", Theme.Title, 108).Outlined().With(new Transformer()).As(out var score))
         .Attach(new VsScoreBlock { scoreText = score });
 
     private static UiNode Counter(string sprite, out Text count, out Image icon) => Ui.Area(78, 28).With(

@@ -21,7 +21,7 @@ internal static class VersusPanels
     public static ConnErrPanel Connection(GameVsController frame) => Ui.Scrim("Connection").With(Ui.Panel(620, 380).PopsIn().With(
             Message(Ui.Spinner(72), "Reconnecting...", "The match goes on when the connection is back. Quitting now loses your stake.")
                 .As(out var waiting),
-            Message(Ui.Icon("link_off", 72, Theme.Red), "Match lost", "The connection was gone for too long, and the server has closed this match.")
+            Message(Ui.Icon("link_off", 72, Theme.Red), "Match lost", "You were away for too long, and the server has closed this match.")
                 .As(out var lost),
             QuitButton(frame).Pinned(Anchor.Bottom, 0, 34).As(out var quit)))
         .Attach(new ConnErrPanel { connErr = waiting, lostCon = lost, quitButton = quit.Node });
@@ -32,11 +32,21 @@ internal static class VersusPanels
             Ui.Picture("Sprites/effects/rays", 300).Set(rays => rays.Color = Theme.Gold.WithAlpha(0.2f)).At(0, 70).Spinning(24),
             Ui.Picture("Sprites/ui/versus", 110).At(0, 146),
             Ui.Label("", Theme.Hero, 520).Outlined().At(0, 46).As(out var title),
-            Ui.Row(20, Ui.Amount("Sprites/ui/coin_icon", 190, out var coins, 56), Ui.Amount("Sprites/ui/exp_icon", 190, out var exp, 56)).At(0, -50),
+            Ui.Row(20, Ui.Amount("Sprites/ui/coin_icon", 190, out var coins, 56), Ui.Amount("Sprites/ui/exp_icon", 190, out var exp, 56))
+                .At(0, -50),
             Ui.Button("Continue", frame.ForceQuit, width: 300, icon: "next").Pinned(Anchor.Bottom, 0, 40)))
-        .With(new PanelVsComplete { title = title, coinNum = coins, textExp = exp, winColor = Theme.Gold, loseColor = Theme.Red, drawColor = Theme.Sky });
+        .With(new PanelVsComplete
+        {
+            title = title,
+            coinNum = coins,
+            textExp = exp,
+            winColor = Theme.Gold,
+            loseColor = Theme.Red,
+            drawColor = Theme.Sky,
+        });
 
-    private static Button QuitButton(GameVsController frame, float height = 64) => Ui.Button("Quit", frame.ForceQuit, Theme.Red, 190, height, "exit");
+    private static Button QuitButton(GameVsController frame, float height = 64) =>
+        Ui.Button("Quit", frame.ForceQuit, Theme.Red, 190, height, "exit");
 
     private static UiNode Message(Image icon, string title, string text) => Ui.Group(title).With(
         icon.At(0, 122),

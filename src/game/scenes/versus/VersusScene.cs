@@ -29,8 +29,9 @@ internal static class VersusScene
                 VersusHud.RoundClock(out var countdown, out var round, out var maxRound)),
             VersusHud.Notice("Get ready!", 240).As(out var getReady),
             VersusHud.Notice("You have used all your balls", 460).Pinned(Anchor.Bottom, 0, 60).As(out var outOfBalls),
-            frame.opNode = Ui.Row(10, Ui.IconButton("store", frame.toggleShop, size: 54), Ui.IconButton("pause", frame.togglePause, size: 54))
-                .Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin - 6)));
+            frame.opNode = Ui.Row(10,
+                Ui.IconButton("store", frame.toggleShop, size: 54),
+                Ui.IconButton("pause", frame.togglePause, size: 54)).Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin - 6)));
         canvas.With(
             frame.waitPanel = VersusPanels.Waiting(frame).Hidden(),
             frame.shopPanel = StorePanel.ForGame(frame.CloseShop).Hidden(),

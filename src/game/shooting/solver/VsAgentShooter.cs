@@ -102,7 +102,8 @@ public sealed class VsAgentShooter : Component
         var distance = ShootHint.LevelDistance(ballPos, ringPos);
         if (distance < NearShot)
         {
-            var near = Math.Clamp(Normal(0.5f), -0.5f, 0.5f) + 2 + distance / 1.8f * 0.2f + Math.Clamp((shooter.aimDotsNum - 18) * 0.1f, 0, 1);
+            var daring = Math.Clamp((shooter.aimDotsNum - 18) * 0.1f, 0, 1);
+            var near = Math.Clamp(Normal(0.5f), -0.5f, 0.5f) + 2 + distance / 1.8f * 0.2f + daring;
             Log.Info(Invariant($"VsAgentShooter Near ht {near}"));
             return near;
         }

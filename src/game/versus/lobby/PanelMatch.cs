@@ -90,7 +90,8 @@ public sealed class PanelMatch : Component
         SoundController.instance.playButton();
     }
 
-    public void Matched(GenericDictionary? param) => Run(VsController.instance.OtherPlayers.Count == 0 ? NotFound(reqIdLocal) : Reveal(reqIdLocal));
+    public void Matched(GenericDictionary? param) =>
+        Run(VsController.instance.OtherPlayers.Count == 0 ? NotFound(reqIdLocal) : Reveal(reqIdLocal));
 
     protected override void OnWake() => Enter(PanelMatchState.Idle);
 

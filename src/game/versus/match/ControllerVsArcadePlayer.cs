@@ -50,7 +50,8 @@ public sealed partial class ControllerVsArcadePlayer : Component
     public int Score => score;
 
     /// <summary>The ball that is still to be thrown. One that has faded out looks new again, but is switched off.</summary>
-    public Ball? WaitingBall => shooter.currentBall is { Node.ActiveSelf: true, thrown: false, goaled: false, failed: false } ball ? ball : null;
+    public Ball? WaitingBall =>
+        shooter.currentBall is { Node.ActiveSelf: true, thrown: false, goaled: false, failed: false } ball ? ball : null;
 
     private bool IsLocal => uid == GameVsController.LocalUid;
 
@@ -83,7 +84,12 @@ public sealed partial class ControllerVsArcadePlayer : Component
             ballIcon = infoUi.ballIcon,
             plusBallTxt = infoUi.plusBallTxt,
         };
-        aim = new AimBonus { bonusAimCombo = rules.bonusAimCombo, bonusAimThrowsLimit = rules.bonusAimThrowsLimit, plusDotsTxt = infoUi.plusDotsTxt };
+        aim = new AimBonus
+        {
+            bonusAimCombo = rules.bonusAimCombo,
+            bonusAimThrowsLimit = rules.bonusAimThrowsLimit,
+            plusDotsTxt = infoUi.plusDotsTxt,
+        };
         ring = new RingBonus
         {
             bonusRingClearCombo = rules.bonusRingClearCombo,
@@ -184,7 +190,8 @@ public sealed partial class ControllerVsArcadePlayer : Component
     {
         if (r.ball is not null && r.ball != shooter.currentBall)
         {
-            Log.Info(Invariant($"ControllerVsArcadePlayer.{outcome} not right ball {r.ball.ballId} current {shooter.currentBall?.ballId ?? -1}"));
+            var current = shooter.currentBall?.ballId ?? -1;
+            Log.Info(Invariant($"ControllerVsArcadePlayer.{outcome} not right ball {r.ball.ballId} current {current}"));
             return false;
         }
         return !GameVsController.instance!.isGameOver();

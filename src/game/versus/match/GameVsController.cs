@@ -110,7 +110,8 @@ public sealed partial class GameVsController : GameFrame
         shopPanel?.Hide();
     }
 
-    public void ChangeDress(long uid, DressType type, int id) => Equip(shooters.GetValueOrDefault(uid), dunkers.GetValueOrDefault(uid), type, id);
+    public void ChangeDress(long uid, DressType type, int id) =>
+        Equip(shooters.GetValueOrDefault(uid), dunkers.GetValueOrDefault(uid), type, id);
 
     /// <summary>A routine that gives a participant a pole. One that stands already hands its place to the new one.</summary>
     public IEnumerable<Wait> ReplacePole(long uid, int poleId, Vector3 position, int colorId)
