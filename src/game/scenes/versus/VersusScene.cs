@@ -24,7 +24,8 @@ internal static class VersusScene
             Ui.Group("Rivals' marks").As(out var marks),
             CourtMarks.For(shooter, Side.Me),
             Ui.Area(0, VersusHud.Height).Pinned(Anchor.Top, 0, -Theme.Margin).With(
-                Ui.Area(0, 0).As(out var cards).With(me, Ui.Area(0, 0).At(VersusHud.CardX, 0).As(out var rivals)),
+                me,
+                Ui.Area(0, 0).At(VersusHud.CardX, 0).As(out var rivals),
                 board,
                 VersusHud.RoundClock(out var countdown, out var round, out var maxRound)),
             VersusHud.Notice("Get ready!", 240).As(out var getReady),
@@ -37,8 +38,7 @@ internal static class VersusScene
             frame.shopPanel = StorePanel.ForGame(frame.CloseShop).Hidden(),
             frame.pausePanel = VersusPanels.Pause(frame),
             frame.completePanel = VersusPanels.Result(frame),
-            frame.connPanel = VersusPanels.Connection(frame).Hidden(),
-            new ShowWhile(cards, () => !frame.shopPanel.ActiveSelf));
+            frame.connPanel = VersusPanels.Connection(frame).Hidden());
 
         frame.With(new ControllerVsArcade
         {
