@@ -7,5 +7,10 @@ internal static class Chapters
     [
         ("arcade", ArcadeChapter.Visit),
         ("versus", VersusChapter.Visit),
+        ("time", ModeChapters.TimeAttack),
+        ("distance", ModeChapters.Distance),
+        ("dunk", ModeChapters.Dunk),
+        ("perimeter", ModeChapters.Perimeter),
+        ("three", ModeChapters.ThreePointer),
     ];
 }
