@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
-# Checks the formatting, builds everything and runs every test. Options go to `dotnet test`, such as --filter Arcade.
+# Checks the formatting, builds everything, runs every test and then the tour, which leaves its pictures in artifacts/screens.
+# Options go to `dotnet test`, such as --filter Arcade.
 set -euo pipefail
 cd "$(dirname "$0")"
 . tools/packages.sh
@@ -14,3 +15,8 @@ dotnet restore --locked-mode
 dotnet format --verify-no-changes --no-restore
 dotnet build -c Release --no-restore
 dotnet test tests -c Release --no-build "$@"
+
+# A run that picks its tests is not after the tour.
+if [ $# -eq 0 ]; then
+    dotnet run -c Release --no-build --project tools/tour
+fi

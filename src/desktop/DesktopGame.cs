@@ -12,7 +12,7 @@ internal static class DesktopGame
 {
     private const int LogSizeLimit = 2_000_000;
 
-    public static void Run(GameSettings settings, ServerSettings ownServer, Action<World>? onStarted)
+    public static void Run(GameSettings settings, ServerSettings ownServer, Driver? driver)
     {
         using var logging = OpenLog(settings.DataFolder);
         using var stopping = new CancellationTokenSource();
@@ -21,7 +21,7 @@ internal static class DesktopGame
         using var server = settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null;
         using var window = new GameWindow((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
         using var speakers = new Speakers();
-        using var world = new World(new WorldOptions
+        using var world = new World((driver?.Options ?? new WorldOptions()) with
         {
             Logger = logging.CreateLogger(BackspinGame.Title),
             PreferencesFile = Path.Combine(settings.DataFolder, "preferences.json"),
@@ -29,10 +29,19 @@ internal static class DesktopGame
         });
         PhoneServices.Install(world, settings.DataFolder, url => Raylib.OpenURL(url.AbsoluteUri));
         BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
-        onStarted?.Invoke(world);
 
         var painter = new Painter();
+        if (driver is not null)
+        {
+            driver.Drive(world, RunFrame);
+            return;
+        }
         while (!window.IsClosed && !stopping.IsCancellationRequested)
+        {
+            RunFrame();
+        }
+
+        void RunFrame()
         {
             GameWindow.MeasureScreen();
             world.Frame();

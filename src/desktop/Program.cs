@@ -11,27 +11,26 @@ public static class Program
         return 1;
     }
 
-    private static int Main(string[] arguments) => Run(arguments, onStarted: null);
+    private static int Main(string[] arguments) => Run(arguments, driver: null);
 
-    /// <param name="onStarted">Lets a tool watch the running game.</param>
-    public static int Run(string[] arguments, Action<World>? onStarted)
+    public static int Run(string[] arguments, Driver? driver)
     {
         var data = new Option<string>("--data") { HelpName = "DIR", Description = $"Where progress is kept. Default: {DataFolder.Default}" };
         var server = new Option<string>("--server") { HelpName = "URL", Description = "A server to join. Default: the game runs its own." };
         var command = new RootCommand("A 3D basketball shooting game. Drag to aim, let go to throw.") { data, server };
-        command.SetAction(parsed => Play(parsed.GetValue(data) ?? DataFolder.Default, parsed.GetValue(server), onStarted));
+        command.SetAction(parsed => Play(parsed.GetValue(data) ?? DataFolder.Default, parsed.GetValue(server), driver));
 
         var result = command.Parse(arguments);
         return result.Errors is [var error, ..] ? Fail($"{error.Message} Try --help.") : result.Invoke();
     }
 
-    private static int Play(string dataPath, string? serverUrl, Action<World>? onStarted)
+    private static int Play(string dataPath, string? serverUrl, Driver? driver)
     {
         try
         {
             using var folder = new DataFolder(dataPath);
             var (settings, ownServer) = SettingsFile.Read(folder.Path, serverUrl);
-            DesktopGame.Run(settings, ownServer, onStarted);
+            DesktopGame.Run(settings, ownServer, driver);
             return 0;
         }
         catch (StartupException refusal)

@@ -1,16 +1,59 @@
+using System.Diagnostics;
+using Backspin.Desktop;
+
 namespace Backspin.Tour;
 
-/// <summary>Each chapter starts at the menu and returns there.</summary>
+/// <summary>Each chapter is played from the start screen on, by a new player on a new server.</summary>
 internal static class Chapters
 {
-    public static readonly (string Name, Action<Tourist> Visit)[] All =
-    [
-        ("arcade", ArcadeChapter.Visit),
-        ("versus", VersusChapter.Visit),
-        ("time", ModeChapters.TimeAttack),
-        ("distance", ModeChapters.Distance),
-        ("dunk", ModeChapters.Dunk),
-        ("perimeter", ModeChapters.Perimeter),
-        ("three", ModeChapters.ThreePointer),
-    ];
+    public static readonly OrderedDictionary<string, Action<Tourist>> All = new()
+    {
+        ["menu"] = MenuChapters.Menu,
+        ["ranks"] = MenuChapters.Rankings,
+        ["store"] = StoreChapters.InMenu,
+        ["courts"] = StoreChapters.InGame,
+        ["arcade"] = ArcadeChapter.Visit,
+        ["time"] = ModeChapters.TimeAttack,
+        ["distance"] = ModeChapters.Distance,
+        ["dunk"] = ModeChapters.Dunk,
+        ["perimeter"] = ModeChapters.Perimeter,
+        ["three"] = ModeChapters.ThreePointer,
+        ["lucky"] = DailyChapters.LuckyShot,
+        ["pyramid"] = DailyChapters.Pyramid,
+        ["career"] = CareerChapters.FirstSteps,
+        ["levels"] = CareerChapters.LaterLevels,
+        ["versus"] = VersusChapter.Visit,
+    };
+
+    /// <summary>True if the chapter reached its end and nothing logged an error.</summary>
+    public static bool Play(string name, string size, string pictures)
+    {
+        var watch = Stopwatch.StartNew();
+        using var data = new TempFolder();
+        using var server = new TestServer();
+        using var display = new VirtualDisplay();
+        display.Adopt();
+
+        var faults = new List<string>();
+        var driver = new Driver(new WorldOptions { Clock = server.Clock, Seed = 1 }, (world, drawnFrame) =>
+        {
+            var tourist = new Tourist(display, world, drawnFrame, server, pictures);
+            try
+            {
+                tourist.Resize(size);
+                All[name](tourist);
+            }
+            catch (Exception failure)
+            {
+                faults.Add(failure.ToString());
+                tourist.Picture($"stuck-{name}");
+            }
+        });
+        var exitCode = Desktop.Program.Run(["--data", data.Path, "--server", server.Url], driver);
+
+        var log = Directory.GetFiles(data.Path, "*.log").SelectMany(File.ReadLines);
+        faults.AddRange(log.Where(line => line.Contains("[ERR]") || line.Contains("[FTL]")).Take(20));
+        Console.WriteLine(string.Join('\n', [$"Tour: {name} ({watch.Elapsed.TotalSeconds:0} s)", .. faults]));
+        return exitCode == 0 && faults.Count == 0;
+    }
 }

@@ -1,29 +1,33 @@
 // Plays the real program under a virtual display with a real mouse, and saves a picture of every screen.
 // Usage: dotnet run -c Release --project tools/tour -- [WIDTHxHEIGHT] [chapter ...]
+using System.Diagnostics;
 using Backspin.Tour;
 
 var size = args.FirstOrDefault(argument => char.IsDigit(argument[0])) ?? "1280x720";
-var chapters = Chapters.All.Where(chapter => args.Contains(chapter.Name)).ToArray() is { Length: > 0 } chosen ? chosen : Chapters.All;
-var pictures = Directory.CreateDirectory(Path.Combine(Repository.Root, "artifacts", "screens", size)).FullName;
-
-using var data = new TempFolder();
-using var display = new VirtualDisplay();
-display.Adopt();
-
-var tour = Task.CompletedTask;
-var exitCode = Backspin.Desktop.Program.Run(["--data", data.Path], world => tour = Task.Run(() =>
+var chapters = args.Except([size]).ToArray() is { Length: > 0 } chosen ? chosen : [.. Chapters.All.Keys];
+if (chapters.Except(Chapters.All.Keys).FirstOrDefault() is { } unknown)
 {
-    using var tourist = new Tourist(display, world, pictures);
-    tourist.Resize(size);
-    foreach (var (name, visit) in chapters)
-    {
-        Console.WriteLine($"Tour: {name}");
-        visit(tourist);
-    }
-}));
+    Console.Error.WriteLine($"Tour: there is no chapter \"{unknown}\". There are: {string.Join(' ', Chapters.All.Keys)}");
+    return 2;
+}
 
-await tour.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-var failure = tour.Exception?.InnerException;
-var errors = Directory.GetFiles(data.Path, "*.log").SelectMany(File.ReadLines).Where(line => line.Contains("[ERR]")).ToArray();
-Console.WriteLine(string.Join('\n', [.. errors, failure?.ToString() ?? $"Tour: the pictures are in {pictures}"]));
-return exitCode == 0 && failure is null && errors.Length == 0 ? 0 : 1;
+var pictures = Directory.CreateDirectory(Path.Combine(Repository.Root, "artifacts", "screens", size)).FullName;
+if (chapters is [var only])
+{
+    return Chapters.Play(only, size, pictures) ? 0 : 1;
+}
+
+// A process has one window, so each chapter gets a process of its own.
+var failures = 0;
+Parallel.ForEach(chapters, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 2, 1, 4) }, chapter =>
+{
+    using var visit = Process.Start("dotnet", [typeof(Chapters).Assembly.Location, size, chapter]);
+    visit.WaitForExit();
+    if (visit.ExitCode != 0)
+    {
+        Console.Error.WriteLine($"Tour: {chapter} ended with code {visit.ExitCode}");
+        Interlocked.Increment(ref failures);
+    }
+});
+Console.WriteLine($"Tour: {chapters.Length - failures} of {chapters.Length} chapters passed; the pictures are in {pictures}");
+return failures == 0 ? 0 : 1;

@@ -1,154 +1,137 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Pointer = Backspin.Tests.Pointer;
 
 namespace Backspin.Tour;
 
-/// <summary>Sits beside the running game. It may look inside to find things, but it acts through the X server's mouse and keyboard.</summary>
-internal sealed class Tourist(VirtualDisplay display, World world, string pictures) : IDisposable
+/// <summary>
+/// Plays the game through the X server's mouse and keyboard; it looks inside only to find things and to set the stage.
+/// It turns the clock of game and server by a sixtieth of a second a frame, so a slow machine plays the same game as a fast one,
+/// and it draws only the frames in which it acts or looks.
+/// </summary>
+internal sealed class Tourist(VirtualDisplay display, World world, Action drawnFrame, TestServer server, string pictures)
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
+    private const int FramesPerSecond = 60;
+    private const int PatienceSeconds = 120;
 
-    /// <summary>Runs the question on the game's thread, at the start of its next frame.</summary>
-    public T Ask<T>(Func<T> question)
-    {
-        var answer = new Task<T>(question);
-        world.Background.Post(answer.RunSynchronously);
-        return answer.WaitAsync(Patience).GetAwaiter().GetResult();
-    }
-
-    /// <summary>Sets the stage for a screen that would take too long to earn.</summary>
-    public void Arrange(Action change) => Ask(() =>
-    {
-        change();
-        return true;
-    });
+    public TestServer Server => server;
 
     public void Until(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        for (var clock = Stopwatch.StartNew(); !Ask(condition);)
+        for (var frames = 0; !condition(); frames++)
         {
-            if (clock.Elapsed > Patience)
+            if (frames > PatienceSeconds * FramesPerSecond)
             {
-                Picture("stuck");
                 throw new TimeoutException($"Still not: {what}");
             }
+            Frames(1);
         }
     }
 
-    public void UntilScene(string name) => Until(() => Scene.Name == name, name);
-
-    public void Wait(double seconds)
-    {
-        var end = Ask(() => Time.RealNow) + seconds;
-        Until(() => Time.RealNow >= end);
-    }
-
-    public bool Sees(string control) => Ask(() => Reachable(control) is not null);
-
     public void UntilSees(string control) => Until(() => Reachable(control) is not null, $"\"{control}\" can be clicked");
 
-    public void Click(string control) => Click(() => Reachable(control), control);
+    public void UntilReads(string words) => Until(
+        () => Scene.All<Text>().Any(text => text.IsRunning && text.Shown.Contains(words, StringComparison.Ordinal)), $"\"{words}\" shows");
 
-    /// <summary>Waits until the item exists and has stopped moving, then clicks its centre.</summary>
-    public void Click(Func<ISceneItem?> find, [CallerArgumentExpression(nameof(find))] string what = "")
+    public void Wait(double seconds) => Frames((int)(seconds * FramesPerSecond));
+
+    public bool Sees(string control) => Reachable(control) is not null;
+
+    /// <summary>Clicks each in turn, once it can be reached and has stopped moving.</summary>
+    public void Click(params IEnumerable<string> controls)
     {
-        Vector2? place = null;
-        Until(() => place == (place = find()?.Box().ScreenRect.Center) && place is not null, $"{what} can be clicked");
-        MoveTo(place!.Value);
-
-        // As short as a tap on a touchpad.
-        display.Run("xdotool", "mousedown", "1", "sleep", "0.005", "mouseup", "1");
-        Frames(4);
+        foreach (var control in controls)
+        {
+            Click(() => Reachable(control), control);
+        }
     }
 
-    public void MoveTo(Vector2 pixel) => display.Run("xdotool", Ask(() => MouseMove(pixel)));
+    /// <summary>Clicks the control of that name in one cell of a list.</summary>
+    public void Click<TCell>(Func<TCell, bool> isCell, string control) where TCell : Component => Click(
+        () => Pointer.Reachable().FirstOrDefault(found => found.Node.Name == control && found.Node.FindAbove<TCell>() is { } cell && isCell(cell)),
+        $"{control} of a {typeof(TCell).Name}");
 
-    /// <summary>Presses and drags in one go, for a target that will not wait. The button stays down.</summary>
-    public void Sweep(Func<(Vector2 From, Vector2 To)> way)
-    {
-        var (from, to) = Ask(() => (MouseMove(way().From), MouseMove(way().To)));
-        display.Run("xdotool", [.. from, "mousedown", "1", "sleep", "0.06", .. to]);
-    }
+    /// <summary>Leaves the button down.</summary>
+    public void Press(Vector2 pixel) => Act([.. MouseMove(pixel), "mousedown", "1"]);
 
-    public void Press(Vector2 pixel)
-    {
-        MoveTo(pixel);
-        display.Run("xdotool", "mousedown", "1");
-        Frames(2);
-    }
+    public void MoveTo(Vector2 pixel) => Act(MouseMove(pixel));
 
-    public void Release()
-    {
-        display.Run("xdotool", "mouseup", "1");
-        Frames(3);
-    }
+    public void Release() => Act("mouseup", "1");
 
-    public void Key(string key)
-    {
-        display.Run("xdotool", "windowfocus", display.Window, "key", key);
-        Frames(3);
-    }
+    public void Key(string key, int times = 1) =>
+        Enumerable.Range(0, times).ToList().ForEach(_ => Act("windowfocus", "--sync", display.Window, "key", key));
 
-    public void Type(string text)
-    {
-        display.Run("xdotool", "windowfocus", display.Window, "type", text);
-        Frames(3);
-    }
-
-    /// <summary>Drags the swipe for that force and keeps the button down.</summary>
-    public Ball Aim(Func<Vector3> force)
-    {
-        Until(() => Throws.IsBallWaiting);
-        var (ball, middle, half) = Ask(() =>
-            (Throws.Shooter.currentBall!, Screen.Size * new Vector2(0.6f, 0.48f), Throws.Shooter.SwipeFor(force()) * Screen.Height / 2));
-        Press(middle - half);
-        MoveTo(middle + half);
-        Frames(3);
-        return ball;
-    }
-
-    /// <summary>Throws, and waits for the result.</summary>
-    public Ball Throw(Func<Vector3> force)
-    {
-        var ball = Aim(force);
-        Release();
-        Until(() => ball.goaled || ball.failed);
-        return ball;
-    }
-
-    public void Score() => Throw(() => Throws.ScoringForce());
-
-    public void Miss() => Throw(() => new Vector3(-3, -1, 0));
+    public void Type(string text) => Act("windowfocus", "--sync", display.Window, "type", text);
 
     /// <summary>Of a screen that has come to rest.</summary>
     public void Look(string name)
     {
-        Wait(0.35);
+        Wait(0.6);
         Picture(name);
     }
 
-    /// <summary>Of this very moment: the game stands still while the picture is taken.</summary>
-    public void Picture(string name) =>
-        Ask(() => display.Run("import", "-window", display.Window, "-define", "png:compression-level=2", Path.Combine(pictures, name + ".png")));
+    /// <summary>Of this very moment.</summary>
+    public void Picture(string name)
+    {
+        Frame(drawnFrame);
+        display.Run("import", "-window", display.Window, "-define", "png:compression-level=2", Path.Combine(pictures, name + ".png"));
+    }
 
     public void Resize(string size)
     {
         display.Run("xdotool", ["windowmove", display.Window, "0", "0", "windowsize", display.Window, .. size.Split('x')]);
-        Until(() => $"{Screen.Width}x{Screen.Height}" == size);
+        Until(() =>
+        {
+            drawnFrame();
+            return $"{Screen.Width}x{Screen.Height}" == size;
+        }, $"the window is {size}");
     }
-
-    /// <summary>Ends the game as the system would.</summary>
-    public void Dispose() => display.Run("kill", $"{Environment.ProcessId}");
 
     private static Control? Reachable(string name) => Pointer.Reachable().FirstOrDefault(control => control.Node.Name == name);
 
+    private void Click(Func<Control?> find, string what)
+    {
+        Vector2? place = null;
+        Until(HasSettled, $"\"{what}\" can be clicked");
+
+        // As short as a tap on a touchpad.
+        Act([.. MouseMove(place!.Value), "mousedown", "1", "sleep", "0.005", "mouseup", "1"]);
+        Frames(2);
+
+        bool HasSettled()
+        {
+            var before = place;
+            place = find()?.Box().ScreenRect.Center;
+            return (place - before)?.Length() < 0.5f;
+        }
+    }
+
+    /// <summary>Drawing waits for the X server, so what the tool has done is there to be read at the end of that frame.</summary>
+    private void Act(params string[] command)
+    {
+        display.Run("xdotool", command);
+        Frame(drawnFrame);
+        Frames(2);
+    }
+
     private string[] MouseMove(Vector2 pixel) =>
-        ["mousemove", "--window", display.Window, $"{MathF.Round(pixel.X)}", $"{MathF.Round(Screen.Height - pixel.Y)}"];
+        ["mousemove", "--window", display.Window, $"{(int)MathF.Round(pixel.X)}", $"{(int)MathF.Round(Screen.Height - pixel.Y)}"];
 
     private void Frames(int count)
     {
-        var end = Ask(() => Time.FrameCount) + count - 1;
-        Until(() => Time.FrameCount >= end);
+        for (var i = 0; i < count; i++)
+        {
+            Frame(world.Frame);
+        }
+    }
+
+    private void Frame(Action run)
+    {
+        // Loopback traffic takes real time, which must not count as game time.
+        if (!SpinWait.SpinUntil(() => world.Background.IsIdle, TimeSpan.FromSeconds(PatienceSeconds)))
+        {
+            throw new TimeoutException("The game's background work never came to rest.");
+        }
+        server.Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
+        run();
     }
 }

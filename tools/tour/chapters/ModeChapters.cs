@@ -1,0 +1,85 @@
+using static Backspin.Tour.Moves;
+
+namespace Backspin.Tour;
+
+/// <summary>The classic modes beyond Arcade.</summary>
+internal static class ModeChapters
+{
+    private const int LevelsThatOpenAllModes = 6;
+
+    public static void TimeAttack(Tourist tourist)
+    {
+        Enter(tourist, "Time Attack", "time");
+        tourist.Score("time-aim");
+        tourist.Look("time-goal");
+        tourist.Until(() => Rules<ControllerTimeAttack>().Clock.Seconds < 4);
+        tourist.Picture("time-low");
+        tourist.Until(() => Rules<ControllerTimeAttack>().Clock.IsEmpty);
+        tourist.MissUntilRevive();
+        tourist.Look("time-revive");
+        tourist.Click("Give up", "Menu");
+    }
+
+    public static void Distance(Tourist tourist)
+    {
+        Enter(tourist, "Distance", "distance");
+        tourist.Score("distance-near");
+        foreach (var distance in (int[])[25, 55])
+        {
+            SkipUntil(tourist, () => Rules<ControllerDistance>()._distance >= distance);
+            tourist.Throw(picture: $"distance-{distance}");
+        }
+        Leave(tourist, "distance");
+    }
+
+    public static void Dunk(Tourist tourist)
+    {
+        Enter(tourist, "Dunk", "dunk");
+        tourist.Dunk("dunk-goal");
+        Leave(tourist, "dunk");
+    }
+
+    public static void Perimeter(Tourist tourist) => Round(tourist, "Perimeter", "perimeter", [0, 5, 10]);
+
+    public static void ThreePointer(Tourist tourist) => Round(tourist, "3-Pointer", "three", [0, 9, 10, 24]);
+
+    private static void Round(Tourist tourist, string card, string name, int[] shownBalls)
+    {
+        Enter(tourist, card, name);
+        tourist.Look($"{name}-round");
+        foreach (var index in shownBalls)
+        {
+            SkipUntil(tourist, () => Rules<RoundMode>()._ballIdx >= index);
+            tourist.Score($"{name}-ball-{index + 1:00}");
+        }
+        Leave(tourist, name);
+    }
+
+    private static void Enter(Tourist tourist, string card, string name)
+    {
+        tourist.Arrive(LevelsThatOpenAllModes);
+        tourist.Click(card);
+        tourist.Look($"{name}-start");
+        tourist.Click("Play");
+    }
+
+    /// <summary>Skips the throws on the way to a later spot.</summary>
+    private static void SkipUntil(Tourist tourist, Func<bool> arrived)
+    {
+        while (!arrived())
+        {
+            tourist.Until(() => Throws.IsBallWaiting);
+            GameController.instance!.DebugGoal();
+            Throws.Shooter.resetCurrentBallIfNotThrow();
+            tourist.Wait(0.1);
+        }
+        tourist.Wait(2);
+    }
+
+    private static void Leave(Tourist tourist, string name)
+    {
+        tourist.Click("pause", "Quit");
+        tourist.Look($"{name}-complete");
+        tourist.Click("Menu");
+    }
+}
