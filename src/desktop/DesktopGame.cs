@@ -27,7 +27,7 @@ internal static class DesktopGame
             PreferencesFile = Path.Combine(settings.DataFolder, "preferences.json"),
             Audio = speakers,
         });
-        PhoneServices.Install(world, settings.DataFolder, url => Raylib.OpenURL(url.AbsoluteUri));
+        PhoneServices.Install(world, settings.DataFolder);
         BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
         onStarted?.Invoke(world);
 

@@ -47,6 +47,11 @@ public partial class Node(string name) : ISceneItem
         child.Unlink();
         child.Parent = this;
         children.Add(child);
+        if (IsDestroyed)
+        {
+            // It goes with its parent at the end of the frame, and has to know.
+            child.MarkDestroyed();
+        }
         child.RefreshActive();
         return child;
     }

@@ -166,6 +166,12 @@ public sealed partial class GameController : GameFrame
     /// <summary>Stops play behind a panel that wants an answer, which neither the back key nor the store can get past.</summary>
     public void HoldPlay()
     {
+        if (Time.Scale == 0)
+        {
+            // The last result can come in the very frame of a pause, and the panel's own waits need time to run.
+            pausePanel?.Hide();
+            Pause(false);
+        }
         CloseShop();
         rankPanel?.Hide();
         (isPlaying, isAwaitingAnswer) = (false, true);
