@@ -62,7 +62,8 @@ internal static class DesktopGame
     {
         Serilog.Log.Logger = new LoggerConfiguration()
             .MinimumLevel.Override("Microsoft", Serilog.Events.LogEventLevel.Warning)
-            .WriteTo.File(Path.Combine(dataFolder, "backspin.log"), fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2)
+            .WriteTo.File(Path.Combine(dataFolder, "backspin.log"),
+                fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2)
             .CreateLogger();
         return new SerilogLoggerFactory(dispose: true);
     }

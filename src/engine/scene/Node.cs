@@ -64,16 +64,6 @@ public partial class Node(string name) : ISceneItem
         return component;
     }
 
-    /// <summary>Moves the node among its siblings; later ones are drawn over earlier ones.</summary>
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent?.children is { } siblings)
-        {
-            siblings.Remove(this);
-            siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        }
-    }
-
     public void Destroy()
     {
         if (!IsDestroyed)
