@@ -21,7 +21,7 @@ internal sealed class DataFolder : IDisposable
         {
             // The system drops the lock with the process, so a crash leaves no stale claim.
             var lockFile = System.IO.Path.Combine(Path, "running.lock");
-            claim = new FileStream(lockFile,  FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            claim = new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -73,7 +73,7 @@ public class UploadQueueTests
         next.Start();
         game.FramesPerSecond = 10;
         game.UntilSignedIn();
-        game.Until(() => Earnings.AreUploaded, 60);
+        game.Until(() => ProfileController.instance.isLoggedIn() && Earnings.AreUploaded, 60);
 
         earned.AssertArrivedOnce(next, Backspin.Server.Catalogue.StartingCoins);
         Assert.Equal(0, next.Number($"SELECT COUNT(*) FROM games WHERE user <> {Player.Uid}"));

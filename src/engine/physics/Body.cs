@@ -72,7 +72,7 @@ public sealed class Body : Component
     /// <summary>A torque that acts during the next step.</summary>
     public void AddTorque(Vector3 torque) => Torque += torque;
 
-    /// <summary>Carries it straight there, or up to the first solid. It keeps its velocity; contacts are told after the next step.</summary>
+    /// <summary>Carries it there, or up to the first solid. It keeps its velocity; contacts are told after the next step.</summary>
     public void MoveTo(Vector3 position)
     {
         stillFor = 0;
