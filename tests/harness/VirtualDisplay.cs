@@ -13,7 +13,11 @@ public sealed class VirtualDisplay : IDisposable
         server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "2560x1440x24", "-noreset", .. serverOptions])
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
         })!;
+
+        // It complains of each display number that is taken before it finds a free one.
+        server.BeginErrorReadLine();
         Name = ":" + server.StandardOutput.ReadLine();
     }
 

@@ -59,6 +59,22 @@ public sealed class SwipeTests : IDisposable
         Assert.Equal(MathF.Sign(toRing), MathF.Sign(court.Shooter.SwipeFor(Vector3.UnitX).X));
     }
 
+    [Theory]
+    [InlineData(true, 0.2)]
+    [InlineData(true, 2)]
+    [InlineData(false, 2)]
+    public void AWindowMadeNarrowerStillShowsTheWaitingBall(bool orthographic, double secondsBefore)
+    {
+        Camera.Main!.Orthographic = orthographic;
+        var ball = court.Place(new Vector3(24, 4, 0)).Node.Position;
+        court.Game.Seconds(secondsBefore);
+
+        Screen.Resize(700, 720);
+        court.Game.Seconds(1);
+
+        Assert.All([ball, Hoop.BoardCenter], point => Assert.InRange(Camera.Main.WorldToScreen(point).X, 0, Screen.Width));
+    }
+
     [Fact]
     public void APulseEndsAtItsStartingSizeEvenWhenInterrupted()
     {

@@ -64,7 +64,7 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
                 (mesh.Shadow == ShadowKind.Cast ? casters : mesh.Shadow == ShadowKind.Spot ? spots : null)?.Add(mesh);
                 if (mesh.BackdropSide is { } side && view.IsBeyond(side))
                 {
-                    if (camera.Orthographic && mesh.Foreground is { } foreground)
+                    if (mesh.Foreground is { } foreground)
                     {
                         solids.Add((mesh, foreground));
                     }

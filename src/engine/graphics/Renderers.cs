@@ -47,7 +47,7 @@ public sealed class MeshRenderer(Mesh mesh, Material material) : Renderer
     /// </summary>
     public Vector3? BackdropSide { get; init; }
 
-    /// <summary>What an orthographic view, which needs floor all the way to its lower edge, shows while the backdrop is left out.</summary>
+    /// <summary>Shown while the backdrop is left out: a view from that far away needs floor all the way to its lower edge.</summary>
     public Mesh? Foreground { get; init; }
 
     /// <summary>Far scenery. Even an orthographic view shows it in perspective, behind everything else.</summary>

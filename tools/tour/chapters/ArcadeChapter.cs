@@ -6,6 +6,7 @@ internal static class ArcadeChapter
 
     public static void Visit(Tourist tourist)
     {
+        tourist.Arrive(arrange: () => ModeRecord.Arcade.Write(Moves.Player, 120));
         tourist.Click("Arcade");
         tourist.Look("arcade-start");
         tourist.Click("Play");

@@ -57,7 +57,7 @@ internal static class CareerChapters
         Begin(tourist, "level-dunk");
         tourist.Dunk("level-dunk-goal");
 
-        foreach (var level in (int[])[TimedLevel, 9, 15, 21, 37])
+        foreach (var level in (int[])[TimedLevel, 9, 10, 15, 21, 37])
         {
             Open(level);
             Begin(tourist, $"level-{level}");
@@ -82,6 +82,7 @@ internal static class CareerChapters
     private static void Begin(Tourist tourist, string name)
     {
         tourist.UntilSees("Play");
+        tourist.Wait(1);
         tourist.Look($"{name}-start");
         tourist.Click("Play");
     }

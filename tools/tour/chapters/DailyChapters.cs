@@ -27,6 +27,7 @@ internal static class DailyChapters
 
         tourist.Server.Clock.Advance(TimeSpan.FromDays(1));
         tourist.Click(button, "Play");
+        tourist.Wait(6);
         tourist.Throw(winningForce, $"{name}-aim");
         tourist.UntilSees("Collect");
         tourist.Wait(1);

@@ -11,8 +11,8 @@ internal static class StoreChapters
         tourist.Look("store-confirm");
         tourist.Click("Confirm");
         tourist.Look("store-bought");
-        Dismiss(tourist);
         tourist.Click("next");
+        tourist.Wait(1.5);
         tourist.Look("store-balls-2");
 
         tourist.Click("AIM");
@@ -23,14 +23,13 @@ internal static class StoreChapters
         tourist.Click("Next pole");
         tourist.Look("store-pole-for-sale");
         tourist.Click("Buy pole", "Confirm");
-        Dismiss(tourist);
         tourist.Click("Use pole", "Paint");
-        tourist.Click<PaintItem>(cell => cell.colorId == 5, "Cell");
+        tourist.Click<PaintItem>(cell => cell.colorId == 5, "Colour");
         tourist.Look("store-paint");
         tourist.Click("Buy paint");
         tourist.Look("store-paint-bought");
         tourist.Click("OK", "Decals");
-        tourist.Click<DecalItem>(cell => cell.decalId == 2, "Cell");
+        tourist.Click<DecalItem>(cell => cell.decalId == 2, "Decal");
         tourist.Look("store-decals");
     }
 
@@ -55,20 +54,10 @@ internal static class StoreChapters
         {
             tourist.Click("store", "SCENE");
             tourist.Click<EnvGridItem>(cell => cell.GetId() == id, "Buy");
-            tourist.Click("Confirm");
-            Dismiss(tourist);
+            tourist.Click("Confirm", "OK");
             tourist.Click<EnvGridItem>(cell => cell.GetId() == id, "Use");
             tourist.Click("close");
             tourist.Score($"court-{id}");
-        }
-    }
-
-    private static void Dismiss(Tourist tourist)
-    {
-        tourist.Wait(0.3);
-        if (tourist.Sees("OK"))
-        {
-            tourist.Click("OK");
         }
     }
 }

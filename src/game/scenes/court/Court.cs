@@ -53,8 +53,8 @@ public static class Court
         var (goal, combo) = (BannerHalf("Goal", 2.3f, delay: 0), BannerHalf("Combo", 1.6f, delay: 0.12f));
         return new Node("GoalEffect").At(0, Hoop.RingHeight)
             .With(new Node("Root").As(out var root).With(
-                new Node("GoalHalf").At(9, 1.6f).With(goal).As(out var goalHalf),
-                new Node("ComboHalf").At(9, -0.3f).With(combo).As(out var comboHalf)))
+                new Node("GoalHalf").At(9.5f, 2.7f).With(goal).As(out var goalHalf),
+                new Node("ComboHalf").At(9.5f, 0.9f).With(combo).As(out var comboHalf)))
             .Attach(new GoalEffect { root = root, objGoal = goalHalf, objCombo = comboHalf, spGoal = goal, spCombo = combo });
     }
 

@@ -32,7 +32,7 @@ internal static class LevelPanels
 
     /// <summary>All that the scene holds when the level's data is broken.</summary>
     public static UiNode Unplayable(int level, string reason) => Ui.Canvas("Canvas").With(
-        Ui.Plate(0, 0, Theme.Raised, 0).Stretched(),
+        Ui.Plate(0, 0, Theme.Raised, 0).Set(plate => plate.Shading = 0.7f).Stretched(),
         Ui.Modal($"Level {level} cannot be played", 720, 360, null,
             Ui.Icon("warning", 64, Theme.Gold).At(0, 48),
             Ui.Paragraph(reason, 600, 56, Theme.Muted).At(0, -20),

@@ -1,29 +1,34 @@
 namespace Backspin;
 
-/// <summary>The start panel. It slides in along the bottom edge, so that the level's balls and collectables stay in view.</summary>
+/// <summary>The start panel. It slides in along the top edge, in place of the score: the level's balls may lie anywhere below.</summary>
 internal static class LevelStartDock
 {
-    private const float Height = 176;
-    private const float Inset = 30;
+    private const float Height = 144;
+    private const float Inset = 24;
+    private const float ObjectiveWidth = 480;
+
+    /// <summary>Left free for the count of balls or seconds.</summary>
+    private const float CornerWidth = 148;
 
     public static UiNode Build(GameController frame, PanelGetBooster shop, bool isDunk)
     {
-        var dock = Ui.Panel(-2 * Theme.Margin, Height).Pinned(Anchor.Bottom)
-            .Set(panel => (panel.Box().AnchorMin, panel.Box().AnchorMax) = (Anchor.BottomLeft, Anchor.BottomRight))
+        var dock = Ui.Panel(-2 * Theme.Margin - CornerWidth, Height).Pinned(Anchor.Top)
+            .Set(panel => (panel.Box().AnchorMin, panel.Box().AnchorMax) = (Anchor.TopLeft, Anchor.TopRight))
             .With(
-                Ui.Label("", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, Inset, -16).As(out var title),
-                Ui.Area(520, 84).Pinned(Anchor.BottomLeft, Inset, 22)
+                Ui.Label("", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, Inset, -10).As(out var title),
+                Ui.Area(ObjectiveWidth, 64).Pinned(Anchor.BottomLeft, Inset, 16)
                     .Attach(new LevelStartTargets { targetItem = new Template("Objective", Objective) }).As(out var objective),
-                Ui.Area(0, 0).Pinned(Anchor.Right, -590, 12).As(out var boosters),
+                Ui.Area(0, 0).Pinned(Anchor.Right, -518, 10).As(out var boosters),
                 Ui.Row(16,
-                    Ui.IconButton("home", frame.quit, size: 80),
-                    Ui.Button("Play", frame.StartPlay, width: 240, height: 80, icon: "play"))
+                    Ui.IconButton("home", frame.quit, size: 72),
+                    Ui.Button("Play", frame.StartPlay, width: 200, height: 72, icon: "play"))
                     .Pinned(Anchor.Right, -Inset));
+        var slideIn = new AnimationClip(0.5f, t => dock.At(CornerWidth / 2, float.Lerp(Height, -Theme.Margin, Ease.Pop(t))));
         return Ui.Group("Level start").With(
             dock,
             isDunk ? HowToDunk() : null,
-            Balances.Gems().Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin),
-            new Animator { ["LevelStartPanel"] = new AnimationClip(0.5f, t => dock.At(0, float.Lerp(-Height, Theme.Margin, Ease.Pop(t)))) },
+            Balances.Gems().Pinned(Anchor.BottomRight, -Theme.Margin, Theme.Margin),
+            new Animator { ["LevelStartPanel"] = slideIn },
             new PanelLevelStart
             {
                 levelTextStart = title,
@@ -34,12 +39,12 @@ internal static class LevelStartDock
             });
     }
 
-    private static Plate HowToDunk() => Ui.Pill(720, 44).Pinned(Anchor.Top, 0, -130)
+    private static Plate HowToDunk() => Ui.Pill(720, 44).Pinned(Anchor.Bottom, 0, Theme.Margin)
         .With(Ui.Label("Dunk level: grab the ball in the air and flick it into the ring.", Theme.Strong, 680));
 
     private static UiNode Objective() => Ui.Group("").With(
-        Ui.Label("", Theme.Heading, 520, Theme.Gold).Aligned(Anchor.Left).At(0, 8).As(out var sentence),
-        Ui.Plate(440, 80, Theme.Ink.WithAlpha(0.6f)).Pinned(Anchor.Left).As(out var back).With(
+        Ui.Label("", Theme.Heading, ObjectiveWidth, Theme.Gold).Aligned(Anchor.Left).At(0, 2).As(out var sentence),
+        Ui.Plate(440, 64, Theme.Ink.WithAlpha(0.6f)).Pinned(Anchor.Left).As(out var back).With(
             Ui.Label("", Theme.Heading, 104, Theme.Gold).Aligned(Anchor.Left).Pinned(Anchor.Left, 22).As(out var title),
             Ui.Area(0, 0).Pinned(Anchor.Left, 172).As(out var entries)),
         new LevelStartTargetItem

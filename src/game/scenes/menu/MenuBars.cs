@@ -22,16 +22,20 @@ internal static class MenuBars
                 settings).Pinned(Anchor.TopRight, -Theme.Margin, -26));
     }
 
-    public static UiNode Tabs(MenuController menu) => Ui.Column(14,
+    public static UiNode Tabs(MenuController menu) => BesideThePages(Ui.Column(14,
         menu.btnShop = Tab("Store", "store", menu.touchShop),
         menu.btnAchieve = Tab("Achievements", "achievements", menu.touchAchieve).With(AchievementsView.Badge()),
         menu.btnRankSingle = Tab("Rankings", "rankings", menu.touchRankSingle),
         menu.btnRankVs = Tab("Rankings", "rankings", menu.touchRankVs).Hidden(),
-        menu.btnPractice = Tab("Practice", "9901", menu.touchPractice).Hidden()).Pinned(Anchor.TopLeft, Theme.Margin, -TabsTop);
+        menu.btnPractice = Tab("Practice", "9901", menu.touchPractice).Hidden()), row: 0);
 
     /// <summary>Takes the place under the two tabs that the level map leaves showing.</summary>
-    public static MenuTab VersusTab(MenuController menu) => Tab("Versus", "versus", menu.touchMulti)
-        .Pinned(Anchor.TopLeft, Theme.Margin, -TabsTop - 2 * (TabHeight + 14)).Set(tab => menu.btnMulti.Add(tab.Node));
+    public static UiNode VersusTab(MenuController menu) =>
+        BesideThePages(Tab("Versus", "versus", menu.touchMulti).Set(tab => menu.btnMulti.Add(tab.Node)), row: 2);
+
+    /// <summary>The pages are centred, so on a tall window the tabs come down with them.</summary>
+    private static UiNode BesideThePages(ISceneItem tabs, int row) => Ui.Area(TabWidth, Canvas.ReferenceSize.Y)
+        .Pinned(Anchor.Left, Theme.Margin).With(tabs.Pinned(Anchor.TopLeft, 0, -TabsTop - row * (TabHeight + 14)));
 
     private static Button Profile(MenuController menu) => Ui.Pill(340, 80).With(
             PlayerWidgets.Portrait(80, out var picture).Pinned(Anchor.Left),

@@ -32,7 +32,7 @@ internal static class ModeCards
     {
         var name = HRLGameConfig.singleLevelName((int)mode);
         var card = Face(Width, Height, color).With(
-            Emblem($"{(int)mode}", 106).At(0, 31),
+            Emblem($"{(int)mode}", 106).At(0, 31).As(out var emblem),
             Ui.Plate(Width, Height, Theme.Ink.WithAlpha(0.52f)).Hidden().As(out var cover).With(
                 Ui.Pill(44, 44, Theme.Ink).At(Width / 2 - 30, Height / 2 - 30).As(out var padlock).With(Ui.Icon("lock", 28, Theme.Gold)),
                 Ui.Paragraph("Pass career level $1$ to play", Width - 16, 56).Outlined().At(0, 14).As(out var hint)
@@ -42,6 +42,7 @@ internal static class ModeCards
                 !DataLevels.getInstance().hasPassedLevel(levelLimit) ? Footnote($"Pass level {levelLimit}", Theme.Gold)
                 : best > 0 ? Footnote($"Best {best}", Theme.Gold)
                 : Footnote(motto, Color.White)));
+        card.With(new ShowWhile(emblem, () => !cover.Node.ActiveSelf || hint.Alpha < 0.3f));
         var button = card.Node.Attach(new ButtonHome
         {
             nodeLock = cover.Node,

@@ -6,6 +6,8 @@ namespace Backspin;
 /// </summary>
 public sealed class GameScene
 {
+    private readonly MakeWayForPanels makeWay;
+
     public GameScene(int levelCode, Func<Node, Launcher> launcher, AdaptiveCamera? camera = null)
     {
         Scene.Add(Court.Build(out var pole).As(out var court));
@@ -25,6 +27,7 @@ public sealed class GameScene
             Ui.Group("Controls").As(out var controls).With(Buttons.Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin)),
             HudWidgets.MaxHeight(out var maxHeight),
             Ui.Picture("Sprites/ui/hand", 190).Set(hand => hand.Alpha = 0).As(out var guideHand)));
+        makeWay = Canvas.Attach(new MakeWayForPanels(Hud, Effects));
         (Frame.opNode, Frame.maxHeightTxt, Frame.guideHand, Frame.collectsUiParent) = (controls, maxHeight, guideHand, Effects);
     }
 
@@ -70,5 +73,9 @@ public sealed class GameScene
     }
 
     /// <summary>Adds a panel over everything so far, hidden.</summary>
-    public UiNode AddPanel(UiNode panel) => Canvas.Add(panel.Hidden());
+    public UiNode AddPanel(UiNode panel)
+    {
+        makeWay.Add(panel.AllBelow<Plate>().First(plate => plate.Node.Name == Ui.PanelName).Box());
+        return Canvas.Add(panel.Hidden());
+    }
 }

@@ -14,7 +14,7 @@ internal static class Dialogs
     {
         MessageDialog dialog = null!;
         var modal = Ui.Modal("Notice", 560, 290, null, out var title,
-            Ui.Column(10, Ui.Paragraph("", 490, 96).As(out var message), Ui.Button("OK", () => dialog.Close(), width: 180).As(out var close))
+            Ui.Column(10, Wording(490, 96).As(out var message), Ui.Button("OK", () => dialog.Close(), width: 180).As(out var close))
                 .At(0, -28));
         return modal.With(dialog = new MessageDialog { dialog = modal.Get<Plate>(), title = title, message = message, buttonClose = close });
     }
@@ -23,10 +23,12 @@ internal static class Dialogs
     {
         PanelConfirm dialog = null!;
         return Ui.Modal("", 580, 310, null, out var title,
-            Ui.Paragraph("", 500, 104).At(0, 12).As(out var content),
+            Wording(500, 104).At(0, 12).As(out var content),
             Ui.Row(20,
                 Ui.Button("Cancel", () => dialog.Close(), Theme.Raised, 200),
                 Ui.Button("Confirm", () => dialog.OnConfirm(), width: 200)).Pinned(Anchor.Bottom, 0, 32))
             .With(dialog = new PanelConfirm { title = title, content = content });
     }
+
+    private static Text Wording(float width, float height) => Ui.Paragraph("", width, height).Set(text => text.FontSize = 25);
 }

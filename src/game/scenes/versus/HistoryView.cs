@@ -11,7 +11,7 @@ internal static class HistoryView
         var rows = Ui.Column(10);
         return Ui.Modal("History", 1040, 590, () => panel.Close(),
                 Ui.Scroll(RowWidth + 32, 476, rows).Pinned(Anchor.Top, 0, -Ui.TitleHeight),
-                Ui.EmptyNote("swords", "No matches yet. Pick an arena and play your first!").At(0, -20).As(out var empty),
+                Ui.EmptyNote("swords", "No matches yet.\nPick an arena and play your first!").At(0, -20).As(out var empty),
                 Ui.Pill(96, 96).At(0, -20).With(Ui.Spinner()).As(out var loading))
             .With(panel =
                 new VsRecordsPanel { content = rows, itemPre = new Template("Match", Row), loadingNode = loading.Node, emptyNode = empty });

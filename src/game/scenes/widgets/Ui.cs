@@ -3,6 +3,8 @@ namespace Backspin;
 /// <summary>The widgets that every screen is made of: here the plain ones, which only show something.</summary>
 public static partial class Ui
 {
+    public const string PanelName = "Panel";
+
     public static UiNode Canvas(string name, int order = Layers.Main, bool exclusive = false) =>
         new UiNode(name).With(new Canvas { Order = order, IsExclusive = exclusive });
 
@@ -49,7 +51,7 @@ public static partial class Ui
     public static Plate Card(float width, float height, Color? color = null) =>
         Plate(width, height, color ?? Theme.Raised, 16).Set(plate => plate.Shading = 0.12f);
 
-    public static Plate Panel(float width, float height) => new UiNode("Panel").Sized(width, height).Attach(new Plate
+    public static Plate Panel(float width, float height) => new UiNode(PanelName).Sized(width, height).Attach(new Plate
     {
         Color = Theme.Panel.Lighter(0.03f),
         Radius = 28,

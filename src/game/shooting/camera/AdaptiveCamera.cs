@@ -16,6 +16,8 @@ public sealed class AdaptiveCamera : Component
     private bool isExtra, needResize, colorChanged;
     private float currentLerpTime, _angleShoot;
     private int randomInt;
+    private Subject? subject;
+    private Vector2 framedScreen;
 
     public enum Mode
     {
@@ -73,10 +75,10 @@ public sealed class AdaptiveCamera : Component
             rig.GoToNormal();
         }
         rig._angleShoot = ShotAngle(ballPos, rig.Launcher.ring);
-        var pose = Framing.For(rig, rig.thisCamera.Orthographic, rig._angleShoot, ballPos, allBalls);
+        var pose = rig.Frame(new Subject(ballPos, allBalls?.ToArray(), KeepsLens: timeMs == 0));
         if (timeMs == 0)
         {
-            rig.Apply(rig.thisCamera.Orthographic ? pose : pose with { Size = rig.thisCamera.FieldOfView });
+            rig.Apply(pose);
             return;
         }
         rig.ResizeTime = timeMs * 0.001f;
@@ -125,9 +127,38 @@ public sealed class AdaptiveCamera : Component
         {
             Watch(Launcher.currentBall!);
         }
-        else if (needResize)
+        else
         {
-            StepMove();
+            FollowWindow();
+            if (needResize)
+            {
+                StepMove();
+            }
+        }
+    }
+
+    private CameraPose Frame(Subject shown)
+    {
+        (subject, framedScreen) = (shown, Screen.Size);
+        var pose = Framing.For(this, thisCamera.Orthographic, _angleShoot, shown.BallPos, shown.Others);
+
+        // The lens is made for the reference shape; a narrower window needs a wider one to show as much of the court.
+        var narrowness = Math.Max(1, Canvas.ReferenceSize.X / Canvas.ReferenceSize.Y * Screen.Height / Screen.Width);
+        var size = shown.KeepsLens && !thisCamera.Orthographic ? InitCameraFov * narrowness : pose.Size;
+        return pose with { Size = Math.Clamp(size, MinSize, MaxSize) };
+    }
+
+    /// <summary>A window of a new shape gets the last framing again: at once, or as the end of the move under way.</summary>
+    private void FollowWindow()
+    {
+        if (subject is not { } shown || framedScreen == Screen.Size)
+        {
+            return;
+        }
+        to = Frame(shown);
+        if (!needResize)
+        {
+            Apply(to);
         }
     }
 
@@ -205,4 +236,7 @@ public sealed class AdaptiveCamera : Component
             thisCamera.FieldOfView = pose.Size;
         }
     }
+
+    /// <summary>What a framing shows. One made at once leaves a perspective camera's lens as it is.</summary>
+    private readonly record struct Subject(Vector3 BallPos, Node[]? Others, bool KeepsLens);
 }

@@ -4,6 +4,7 @@ namespace Backspin;
 internal sealed class AimPreview(Node dotsRoot)
 {
     private const float HintWidth = 0.2f;
+    private const float CloseViewHeight = 17;
 
     private static readonly Color InvalidColor = new(1, 0, 0, 0.8f);
     private static readonly Color HintColor = new(0, 1, 0, 0.5f);
@@ -37,8 +38,10 @@ internal sealed class AimPreview(Node dotsRoot)
     public void Show(Vector3 start, Vector2 velocity, float heading, int count, bool isValid)
     {
         Predict(start, velocity, heading, count);
+        var zoom = ZoomAt(start);
         if (aimLine is not null)
         {
+            (aimLine.StartWidth, aimLine.EndWidth) = (dotConfig.startScale * zoom, dotConfig.endScale * zoom);
             aimLine.Points.Clear();
             foreach (var point in flight)
             {
@@ -54,7 +57,7 @@ internal sealed class AimPreview(Node dotsRoot)
             {
                 var t = (float)i / Math.Max(1, flight.Count - 1);
                 dot.At(flight[i].Position).Turned(0, heading * Geometry.DegreesPerRadian + 90, -flight[i].Slope)
-                    .Scaled(float.Lerp(dotConfig.startScale, dotConfig.endScale, t));
+                    .Scaled(float.Lerp(dotConfig.startScale, dotConfig.endScale, t) * zoom);
                 dot.Color = isValid ? Color.Lerp(dotConfig.startColor, dotConfig.endColor, t) : InvalidColor;
             }
         }
@@ -74,6 +77,11 @@ internal sealed class AimPreview(Node dotsRoot)
     }
 
     public void DeleteHint() => hintLine?.Destroy();
+
+    /// <summary>How much the aim must grow to stay as readable from afar as it is in a close view.</summary>
+    private static float ZoomAt(Vector3 place) => Camera.Main is { } camera
+        ? Math.Max(1, camera.UnitsPerPixel(Vector3.Distance(camera.Node.Position, place)) * Screen.Height / CloseViewHeight)
+        : 1;
 
     private void Predict(Vector3 start, Vector2 velocity, float heading, int count)
     {

@@ -10,7 +10,7 @@ internal static class HomeView
             Ui.Grid(3, ModeCards.Width, ModeCards.Height, Gap).With(ModeCards.All()).Pinned(Anchor.Bottom),
             Versus(menu).Pinned(Anchor.TopRight),
             Career(menu).Pinned(Anchor.TopLeft)),
-        Ui.Picture("Sprites/ui/logo", 420, 140).Pinned(Anchor.Top, -212, -96),
+        Ui.Picture("Sprites/ui/logo", 420, 140).At(-212, 194),
         menu.nodeMiniGames = Ui.Row(Gap,
             menu.btnLuckyshot = MiniGame("Lucky Shot", "lucky_shot", Theme.Green.Darker(0.3f), menu.touchLuckyshot),
             menu.btnPyramid = MiniGame("Pyramid", "pyramid", Theme.Violet.Darker(0.12f), menu.touchPyramid))

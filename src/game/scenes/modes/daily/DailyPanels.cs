@@ -14,7 +14,8 @@ internal static class DailyPanels
 
         // There is only one ball, so a swipe that could not reach any ring is not worth throwing.
         Scene.Roots.Single(root => root.Name == CourtNames.Shooter).Get<Shooter>().minPowerLimit = 6;
-        scene.Hud.With(Prize(prizeName, out var prize), Correction().Hidden().As(out var correction));
+        scene.Hud.With(Prize(prizeName, out var prize));
+        scene.Effects.With(Correction().Hidden().As(out var correction));
         scene.AddPause(GamePanels.Pause(frame, restart: null, frame.quit));
         frame.startPanel = rules.startPanel = scene.AddPanel(GamePanels.Start(frame, rules, help));
         rules.revivePanel = scene.AddPanel(GamePanels.Revive(rules, "Another try?", reviveOffer));
