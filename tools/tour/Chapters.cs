@@ -23,6 +23,7 @@ internal static class Chapters
         ["career"] = CareerChapters.FirstSteps,
         ["levels"] = CareerChapters.LaterLevels,
         ["versus"] = VersusChapter.Visit,
+        ["match"] = VersusChapter.WholeMatch,
     };
 
     /// <summary>True if the chapter reached its end and nothing logged an error.</summary>

@@ -15,6 +15,10 @@ internal static class CareerChapters
         Begin(tourist, "level-1");
         tourist.Wait(1.5);
         tourist.Look("level-lesson");
+        tourist.Score();
+        tourist.Score();
+        tourist.Wait(1);
+        tourist.Look("level-bonus-time");
         while (GameController.instance!.isPlaying)
         {
             tourist.Throw(HintedForce);

@@ -17,6 +17,10 @@ internal static class StoreChapters
 
         tourist.Click("AIM");
         tourist.Look("store-aim");
+        tourist.Click<DotsGridItem>(cell => cell.GetId() == 4, "Action");
+        tourist.Click("Collect reward");
+        tourist.Look("store-aim-earned");
+        tourist.Click("OK");
 
         tourist.Click("POLE");
         tourist.Look("store-pole");

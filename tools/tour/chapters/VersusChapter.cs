@@ -34,6 +34,20 @@ internal static class VersusChapter
         StayAwayTooLong(tourist);
     }
 
+    /// <summary>All sixty rounds, by the mouse.</summary>
+    public static void WholeMatch(Tourist tourist)
+    {
+        tourist.Click("Versus", "Palm Beach", "Find match");
+        tourist.Until(() => Throws.IsBallWaiting);
+        for (var round = 1; !Frame.isGameOver(); round++)
+        {
+            tourist.Throw(picture: round == 12 ? "versus-under-way" : null);
+            tourist.Until(() => Throws.IsBallWaiting || Frame.isGameOver());
+        }
+        tourist.UntilSees("Continue");
+        tourist.Look("versus-full-time");
+    }
+
     private static void Play(Tourist tourist)
     {
         tourist.Score("versus-aim");

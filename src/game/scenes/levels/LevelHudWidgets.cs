@@ -20,7 +20,7 @@ internal static class LevelHudWidgets
             Ui.Group("Bonus").Hidden().As(out var bonus).With(
                 Ui.Label("BONUS TIME!", Theme.Hero, 700, Theme.Gold).Outlined().Centered(Anchor.Bottom, 330).As(out var bonusTitle),
                 Ui.Label("Double points", Theme.Title, 500).Outlined().Centered(Anchor.Bottom, 260).As(out var bonusLine)),
-            Ui.Label("LEVEL CLEAR!", Theme.Hero with { Size = 96 }, 900, Theme.Gold).Outlined().At(0, -110).Hidden().As(out var win));
+            Ui.Label("LEVEL CLEAR!", Theme.Hero with { Size = 96 }, 900, Theme.Gold).Outlined().At(0, -200).Hidden().As(out var win));
         return new LevelHud
         {
             ballCountBlock = ballBlock.Node,
@@ -32,7 +32,7 @@ internal static class LevelHudWidgets
             scoreProgress = fill,
             scoreIndicators = markers,
             plusScoreTxt = scene.RisingText("", Theme.Gold, 46, new Vector3(2.6f, 0.2f, 0)),
-            plusComboScoreTxt = scene.RisingText("", Theme.Teal, 27, new Vector3(3.2f, -1.2f, 0)),
+            plusComboScoreTxt = scene.RisingText("", Theme.Teal.Lighter(0.45f), 27, new Vector3(3.2f, -1.2f, 0)),
             bonusHint = bonus.Attach(new LevelBonusHint { textTitle = bonusTitle, textDouble = bonusLine }),
             winHint = win.Node.Attach(new LevelWinHint { text = win }),
         };

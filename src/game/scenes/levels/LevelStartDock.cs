@@ -3,7 +3,7 @@ namespace Backspin;
 /// <summary>The start panel. It slides in along the top edge, in place of the score: the level's balls may lie anywhere below.</summary>
 internal static class LevelStartDock
 {
-    private const float Height = 144;
+    private const float Height = 152;
     private const float Inset = 24;
     private const float ObjectiveWidth = 480;
 
@@ -15,10 +15,10 @@ internal static class LevelStartDock
         var dock = Ui.Panel(-2 * Theme.Margin - CornerWidth, Height).Pinned(Anchor.Top)
             .Set(panel => (panel.Box().AnchorMin, panel.Box().AnchorMax) = (Anchor.TopLeft, Anchor.TopRight))
             .With(
-                Ui.Label("", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, Inset, -10).As(out var title),
-                Ui.Area(ObjectiveWidth, 64).Pinned(Anchor.BottomLeft, Inset, 16)
+                Ui.Label("", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, Inset, -14).As(out var title),
+                Ui.Area(ObjectiveWidth, 64).Pinned(Anchor.BottomLeft, Inset, 18)
                     .Attach(new LevelStartTargets { targetItem = new Template("Objective", Objective) }).As(out var objective),
-                Ui.Area(0, 0).Pinned(Anchor.Right, -518, 10).As(out var boosters),
+                Ui.Area(0, 0).Pinned(Anchor.Right, -518, 11).As(out var boosters),
                 Ui.Row(16,
                     Ui.IconButton("home", frame.quit, size: 72),
                     Ui.Button("Play", frame.StartPlay, width: 200, height: 72, icon: "play"))
@@ -29,6 +29,7 @@ internal static class LevelStartDock
             isDunk ? HowToDunk() : null,
             Balances.Gems().Pinned(Anchor.BottomRight, -Theme.Margin, Theme.Margin),
             new Animator { ["LevelStartPanel"] = slideIn },
+            new GiveWayTo(shop),
             new PanelLevelStart
             {
                 levelTextStart = title,
@@ -59,4 +60,10 @@ internal static class LevelStartDock
                 Ui.Label("", Theme.Strong, 40).Aligned(Anchor.Left).At(27, 0).As(out var count),
                 new LevelStartTargetItemNum { icon = icon, text = count })),
         });
+
+    /// <summary>Unseen rather than hidden, because the booster buttons must hear of a purchase.</summary>
+    private sealed class GiveWayTo(PanelGetBooster shop) : Component
+    {
+        protected override void OnLateFrame() => this.Box().Opacity = shop.Node.IsActive ? 0 : 1;
+    }
 }

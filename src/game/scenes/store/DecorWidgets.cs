@@ -67,7 +67,8 @@ internal static class DecorWidgets
         var root = Ui.Plate(Width, ListHeight, Backing, 16).Hidden().With(Ui.Row(16,
             Ui.IconButton("prev", () => groups.PrevGroup(), size: 46).Named("Previous place"),
             Ui.Label("", Theme.Heading, 160).As(out var title),
-            Ui.IconButton("next", () => groups.NextGroup(), size: 46).Named("Next place")).Pinned(Anchor.Top, 0, -24));
+            Ui.IconButton("next", () => groups.NextGroup(), size: 46).Named("Next place")).Pinned(Anchor.Top, 0, -20),
+            Ui.Label("Locked decals are not for sale.", Theme.Caption, Width - 40, Theme.Muted).Pinned(Anchor.Bottom, 0, 16));
         return Ui.Group("Decal places").With(
             root,
             groups = new PoleDecalGroups { root = root.Node, title = title, GroupTemplate = new Template("Decal list", DecalList) });
@@ -75,7 +76,7 @@ internal static class DecorWidgets
 
     private static PoleDecalItems DecalList()
     {
-        var cells = Ui.Row(16).At(0, -38);
+        var cells = Ui.Row(16).At(0, -14);
         return cells.Attach(new PoleDecalItems { content = cells, CellTemplate = new Template("Decal", DecalCell) });
     }
 
