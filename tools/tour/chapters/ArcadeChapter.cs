@@ -13,7 +13,10 @@ internal static class ArcadeChapter
         tourist.Score("arcade-aim");
         tourist.Picture("arcade-swish");
         tourist.Score();
+        var third = tourist.Aim();
         tourist.Look("arcade-streak");
+        tourist.Release();
+        tourist.UntilResult(third);
         FancyShots(tourist);
 
         tourist.Key("Escape");

@@ -4,7 +4,7 @@ namespace Backspin.Tour;
 
 internal static class CareerChapters
 {
-    private const int TimedLevel = 5, DunkLevel = 8, MissingLevel = 999;
+    private const int TargetLevel = 3, TimedLevel = 5, DunkLevel = 8, MissingLevel = 999;
 
     public static void FirstSteps(Tourist tourist)
     {
@@ -15,10 +15,6 @@ internal static class CareerChapters
         Begin(tourist, "level-1");
         tourist.Wait(1.5);
         tourist.Look("level-lesson");
-        tourist.Score();
-        tourist.Score();
-        tourist.Wait(1);
-        tourist.Look("level-bonus-time");
         while (GameController.instance!.isPlaying)
         {
             tourist.Throw(HintedForce);
@@ -68,6 +64,15 @@ internal static class CareerChapters
             tourist.Throw(HintedForce, $"level-{level}-aim");
         }
         tourist.Look("level-goal");
+
+        Open(TargetLevel);
+        tourist.Click("Play");
+        while (!Rules<LevelController>().Hud.bonusHint.Node.IsActive)
+        {
+            tourist.Throw(HintedForce);
+        }
+        tourist.Wait(1);
+        tourist.Look("level-bonus-time");
 
         Open(MissingLevel);
         tourist.Look("level-broken");

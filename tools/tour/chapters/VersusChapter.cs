@@ -37,11 +37,12 @@ internal static class VersusChapter
     /// <summary>All sixty rounds, by the mouse.</summary>
     public static void WholeMatch(Tourist tourist)
     {
+        tourist.Arrive(arrange: () => Moves.Player.Uname = "Alley Oop");
         tourist.Click("Versus", "Palm Beach", "Find match");
         tourist.Until(() => Throws.IsBallWaiting);
         for (var round = 1; !Frame.isGameOver(); round++)
         {
-            tourist.Throw(picture: round == 12 ? "versus-under-way" : null);
+            tourist.Throw(picture: round == 5 ? "versus-under-way" : null);
             tourist.Until(() => Throws.IsBallWaiting || Frame.isGameOver());
         }
         tourist.UntilSees("Continue");

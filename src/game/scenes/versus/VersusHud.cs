@@ -55,7 +55,7 @@ internal static class VersusHud
     public static Plate Notice(string text, float width) => Ui.Pill(width, 64).With(Ui.Label(text, Theme.Heading, width - 48));
 
     private static VsScoreBlock Cell() => Ui.Area(0, 0)
-        .With(Ui.Label("0", Theme.Title, 108).Outlined().With(new Transformer()).As(out var score))
+        .With(Ui.Label("0", Theme.Title, 94).Outlined().With(new Transformer()).As(out var score))
         .Attach(new VsScoreBlock { scoreText = score });
 
     private static UiNode Counter(string sprite, out Text count, out Image icon) => Ui.Area(78, 28).With(
