@@ -8,14 +8,13 @@ public static class Dunks
 
     public static Dunker Dunker => GameFrame.Current!.Dunker!;
 
-    /// <summary>Plays until a ball is on its way up and has not been caught.</summary>
+    /// <summary>A ball is in the air and has not been caught.</summary>
+    public static bool IsBallTossed => GameFrame.Current is { isPlaying: true }
+        && Dunker is { isBallThrown: true, _dunkState: Dunker.DunkState.INIT, currentBall: { collision: false, failed: false } };
+
     public static Ball WaitForToss(this TestWorld game)
     {
-        game.Until(() => GameFrame.Current is
-        {
-            isPlaying: true,
-            Dunker: { isBallThrown: true, _dunkState: Dunker.DunkState.INIT, currentBall: { collision: false, failed: false, goaled: false } },
-        });
+        game.Until(() => IsBallTossed);
         return Dunker.currentBall!;
     }
 

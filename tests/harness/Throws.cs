@@ -30,7 +30,8 @@ public static class Throws
     }
 
     /// <summary>Throws and plays on until the ball's first result.</summary>
-    public static BallResultData Play(this TestWorld game, Func<Vector3> force) => game.ResultOf(game.WaitForBall(), () => game.Throw(force()));
+    public static BallResultData Play(this TestWorld game, Func<Vector3> force) =>
+        game.ResultOf(game.WaitForBall(), () => game.Throw(force()));
 
     /// <summary>Does something and plays on until the ball's first result.</summary>
     public static BallResultData ResultOf(this TestWorld game, Ball ball, Action act)

@@ -6,22 +6,26 @@ public sealed class ClassicModeTests
     private static GameController Frame => GameController.instance!;
 
     [Theory]
-    [InlineData(SceneNames.TimeAttack, 9902, AchieveType.TIME, AchieveType.TIME_TOTAL, "best_time")]
-    [InlineData(SceneNames.Perimeter, 9904, AchieveType.PERI, AchieveType.PERI_TOTAL, "best_perimeter")]
-    [InlineData(SceneNames.Dunk, 9905, AchieveType.DUNK, AchieveType.DUNK_TOTAL, "best_dunk")]
-    [InlineData(SceneNames.ThreePointer, 9906, AchieveType.THREE, AchieveType.THREE_TOTAL, "best_3ptr")]
-    public void AGameIsPlayedToItsEndAndPaidAndStored(string scene, int code, AchieveType best, AchieveType total, string recordColumn)
+    [InlineData("Time Attack", 9902, AchieveType.TIME, AchieveType.TIME_TOTAL, "best_time")]
+    [InlineData("Perimeter", 9904, AchieveType.PERI, AchieveType.PERI_TOTAL, "best_perimeter")]
+    [InlineData("Dunk", 9905, AchieveType.DUNK, AchieveType.DUNK_TOTAL, "best_dunk")]
+    [InlineData("3-Pointer", 9906, AchieveType.THREE, AchieveType.THREE_TOTAL, "best_3ptr")]
+    public void AGameIsPlayedFromTheMenuToItsEndAndPaid(string card, int code, AchieveType best, AchieveType total, string recordColumn)
     {
-        using var game = TestGame.At(scene);
+        using var game = TestGame.AtMenu();
         var player = DataPlayer.getInstance();
         player.Modify(recordColumn, 1);
-        game.Tap(Key.R);
+        for (var level = 1; level <= 6; level++)
+        {
+            DataLevels.getInstance().Pass(level, score: 1, stars: 1);
+        }
+        game.Click(card);
         game.Click("Play");
 
         var (streak, score) = (0, 0);
         for (var goals = 0; goals < 3; goals++)
         {
-            var goal = scene == SceneNames.Dunk ? game.Dunk() : game.Swish();
+            var goal = Frame.Dunker is null ? game.Swish() : game.Dunk();
             score += streak += (int)goal.distance + (goal.special ? (int)goal.maxHeight : 0);
         }
         game.MissUntilRevive();

@@ -2,9 +2,13 @@ namespace Backspin.Tests;
 
 public sealed class DistanceTests : IDisposable
 {
-    private readonly TestGame game = TestGame.At(SceneNames.Distance);
+    private readonly TestGame game = TestGame.AtMenu();
 
-    public DistanceTests() => game.Click("Play");
+    public DistanceTests()
+    {
+        game.Click("Distance");
+        game.Click("Play");
+    }
 
     private static GameController Frame => GameController.instance!;
 
@@ -25,13 +29,15 @@ public sealed class DistanceTests : IDisposable
         // The result is where the last goal was thrown from; the record is where it led.
         var (player, achieved) = (DataPlayer.getInstance(), DataAchieve.getInstance());
         Assert.Equal((5, 50, 6), (Frame.Score, player.Exp, player.getBestDistance()));
-        Assert.Equal((5, 1 + 3 + 5), (achieved.getItem(AchieveType.DISTANCE)!.progress, achieved.getItem(AchieveType.DISTANCE_TOTAL)!.progress));
+        Assert.Equal(5, achieved.getItem(AchieveType.DISTANCE)!.progress);
+        Assert.Equal(1 + 3 + 5, achieved.getItem(AchieveType.DISTANCE_TOTAL)!.progress);
         Assert.True(game.Shows("RECORD - 6m") && game.CanClick("Play again"));
     }
 
     [Fact]
     public void ItCanBePlayedOutToThirtyMetresWhichEarnsTheRatePrompt()
     {
+        DataPlayer.getInstance().isPromRate = true;
         while (Frame.Score < 30)
         {
             game.AssertShotIsFramed();

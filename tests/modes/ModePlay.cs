@@ -16,13 +16,17 @@ internal static class ModePlay
 
     public static void MissUntilRevive(this TestWorld game)
     {
-        while (!Frame.Node.Get<GameMode>().revivePanel.IsActive)
+        var revivePanel = Frame.Node.Get<GameMode>().revivePanel;
+        while (!revivePanel.IsActive)
         {
             _ = Frame.Dunker is null ? game.Miss() : game.Drop();
+
+            // A clock may run out before the next ball comes.
+            game.Until(() => revivePanel.IsActive || Frame.Dunker is not null || Throws.IsBallWaiting);
         }
     }
 
-    /// <summary>Once the camera has come to rest, the waiting ball, the ring and the foot of the post are well inside the picture.</summary>
+    /// <summary>Once the camera has come to rest, the ball, the ring and the foot of the post are inside the picture.</summary>
     public static void AssertShotIsFramed(this TestWorld game)
     {
         var ball = game.WaitForBall();

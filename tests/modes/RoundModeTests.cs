@@ -65,7 +65,8 @@ public sealed class RoundModeTests
         var (own, end) = (HRLGameConfig.instance.GetBallPrefabById(ownBall).Name, HRLGameConfig.instance.GetBallPrefabById(endBall).Name);
         game.Miss();
 
-        var balls = Sample(game, 25, () => (Throws.Shooter.currentBall!.Node.Name, Throws.Shooter.aimDotsNum, Throws.Shooter.newBallPosition.Z));
+        var balls = Sample(game, 25, () =>
+            (Throws.Shooter.currentBall!.Node.Name, Throws.Shooter.aimDotsNum, Throws.Shooter.newBallPosition.Z));
 
         Assert.Equal([(own, 35, 18), (own, 33, 18), (own, 32, 18), (end, 30, 18), (own, 36, 15)], balls[..5]);
         Assert.Equal([(end, 30, -18), (own, 34, 3 * 6.1f)], balls[^2..]);

@@ -28,6 +28,21 @@ public sealed class DunkerTests : IDisposable
         Assert.Equal((1, 1), (GameController.instance!.numShoot, GameController.instance.numGoal));
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(20)]
+    public void APlainSweepFromTheBallToAboveTheRingScoresAtAnyFrameRate(int framesPerSecond)
+    {
+        game.FramesPerSecond = framesPerSecond;
+        Begin(new Vector3(7, 4, 0));
+        var ball = game.Grab();
+
+        game.ResultOf(ball, () => game.MoveTo(Dunks.PixelOf(Dunker.ring.Position + Vector3.UnitY * 1.5f)));
+
+        Assert.True(ball.goaled);
+    }
+
     [Fact]
     public void APointerHeldInTheBallsWayCatchesItAndLosesItWhenTheTimeIsUp()
     {

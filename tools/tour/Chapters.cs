@@ -6,5 +6,10 @@ internal static class Chapters
     public static readonly (string Name, Action<Tourist> Visit)[] All =
     [
         ("arcade", ArcadeChapter.Visit),
+        ("time", ModeChapters.TimeAttack),
+        ("distance", ModeChapters.Distance),
+        ("dunk", ModeChapters.Dunk),
+        ("perimeter", ModeChapters.Perimeter),
+        ("three", ModeChapters.ThreePointer),
     ];
 }

@@ -62,10 +62,13 @@ internal sealed class Tourist(VirtualDisplay display, World world, string pictur
         Frames(4);
     }
 
-    public void MoveTo(Vector2 pixel)
+    public void MoveTo(Vector2 pixel) => display.Run("xdotool", Ask(() => MouseMove(pixel)));
+
+    /// <summary>Presses and drags in one go, for a target that will not wait. The button stays down.</summary>
+    public void Sweep(Func<(Vector2 From, Vector2 To)> way)
     {
-        var fromTop = Ask(() => Screen.Height) - pixel.Y;
-        display.Run("xdotool", "mousemove", "--window", display.Window, $"{MathF.Round(pixel.X)}", $"{MathF.Round(fromTop)}");
+        var (from, to) = Ask(() => (MouseMove(way().From), MouseMove(way().To)));
+        display.Run("xdotool", [.. from, "mousedown", "1", "sleep", "0.06", .. to]);
     }
 
     public void Press(Vector2 pixel)
@@ -139,6 +142,9 @@ internal sealed class Tourist(VirtualDisplay display, World world, string pictur
     public void Dispose() => display.Run("kill", $"{Environment.ProcessId}");
 
     private static Control? Reachable(string name) => Pointer.Reachable().FirstOrDefault(control => control.Node.Name == name);
+
+    private string[] MouseMove(Vector2 pixel) =>
+        ["mousemove", "--window", display.Window, $"{MathF.Round(pixel.X)}", $"{MathF.Round(Screen.Height - pixel.Y)}"];
 
     private void Frames(int count)
     {

@@ -41,5 +41,6 @@ public sealed class Controller3Pts : RoundMode
         base.ServeBall();
     }
 
-    private static Vector2[] Arc(float corner, float wing, float top) => [new(1, corner), new(wing, 5), new(top, 0), new(wing, -5), new(1, -corner)];
+    private static Vector2[] Arc(float corner, float wing, float top) =>
+        [new(1, corner), new(wing, 5), new(top, 0), new(wing, -5), new(1, -corner)];
 }

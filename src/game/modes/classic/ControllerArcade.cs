@@ -52,7 +52,6 @@ public sealed class ControllerArcade : StreakMode
         base.OnStart();
         UpdateSpawnCollider();
         UpdateAimDotsNum();
-        FrameEmptyCourt();
     }
 
     protected override void PlayOn(bool scored)

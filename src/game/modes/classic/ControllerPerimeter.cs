@@ -21,12 +21,6 @@ public sealed class ControllerPerimeter : RoundMode
 
     protected override int FirstRoundDots => 24 + (int)((Vector3.Distance(shooter.ring.Position, CurrentBallPos) - MinDist) * 0.25);
 
-    protected override void OnStart()
-    {
-        base.OnStart();
-        FrameEmptyCourt();
-    }
-
     protected override IEnumerable<Wait> NewRound()
     {
         miniCourt.SetPositions(Spots);

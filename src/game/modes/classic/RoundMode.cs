@@ -65,7 +65,7 @@ public abstract class RoundMode : StreakMode
         ServeBall();
     }
 
-    /// <summary>Moves on within the round. After its last ball it begins the next, which serves its own first ball, and answers false.</summary>
+    /// <summary>Moves on. False when that began a new round, which serves its own first ball.</summary>
     protected bool NextBall()
     {
         if (++_ballIdx < _numPositionsPerRound * NumBallsPerPos)

@@ -29,6 +29,7 @@ public abstract class StreakMode : ClassicMode
         Balls.Reset();
         Points.Reset();
         Super.ShowProgress();
+        FrameEmptyCourt();
     }
 
     protected override void OnFrame() => Super.Adorn(Frame.Launcher);

@@ -11,10 +11,7 @@ public static class BallBody
 
     /// <summary>What the dunker's grab ray must hit.</summary>
     public static Template GrabVolume => new("GrabVolume", () =>
-    {
-        var glow = new SpriteRenderer { Sprite = Ui.Sprite("Sprites/effects/glow"), Height = 2.4f * GrabRadius, FacesCamera = true };
-        return new Node("").With(new SphereCollider(GrabRadius) { IsTrigger = true }, new Node("Halo").With(glow), new GrabHalo(glow));
-    });
+        new Node("").With(new SphereCollider(GrabRadius) { IsTrigger = true }, BallHalo.Build(2.4f * GrabRadius, GrabTint)));
 
     public static Template HintProbe => new("HintProbe", () =>
         new Node("").With(new SphereCollider(Radius) { IgnoresRays = true }, new Body { IsProbe = true }, new HintCollisionBall()));
@@ -30,4 +27,12 @@ public static class BallBody
         standardMaterial = skin,
         fadeMaterial = new Material { Texture = skin.Texture, Color = skin.Color, Gloss = skin.Gloss, Unlit = skin.Unlit, Transparent = true },
     }));
+
+    /// <summary>White while the ball can be caught, green while it is held.</summary>
+    private static Color GrabTint(Ball ball) => GameFrame.Current!.Dunker!._dunkState switch
+    {
+        Dunker.DunkState.INIT when ball is { thrown: true, collision: false } => Color.White,
+        Dunker.DunkState.TOUCH => Theme.Green,
+        _ => Color.Clear,
+    };
 }

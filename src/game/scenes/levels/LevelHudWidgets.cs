@@ -18,7 +18,7 @@ internal static class LevelHudWidgets
             Ui.Group("Bonus").Hidden().As(out var bonus).With(
                 Ui.Label("BONUS TIME!", Theme.Hero, 700, Theme.Gold).Outlined().Centered(Anchor.Bottom, 330).As(out var bonusTitle),
                 Ui.Label("Double points", Theme.Title, 500).Outlined().Centered(Anchor.Bottom, 260).As(out var bonusLine)),
-            Ui.Label("LEVEL CLEAR!", Theme.Hero with { Size = 96 }, 900, Theme.Gold).Outlined().At(0, 30).Hidden().As(out var win));
+            Ui.Label("LEVEL CLEAR!", Theme.Hero with { Size = 96 }, 900, Theme.Gold).Outlined().At(0, -60).Hidden().As(out var win));
         return new LevelHud
         {
             ballCountBlock = ballBlock.Node,

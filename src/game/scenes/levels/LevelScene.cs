@@ -47,7 +47,7 @@ internal static class LevelScene
 
         scene.AddStore();
         scene.AddPause(GamePanels.Pause(frame, frame.RestartEarly, frame.quitEarly, hasHelp: false));
-        rules.startPanel = scene.AddPanel(LevelStartDock.Build(frame, rules.panelGetBooster));
+        rules.startPanel = scene.AddPanel(LevelStartDock.Build(frame, rules.panelGetBooster, layout.dunk));
         rules.revivePanel = scene.AddPanel(GamePanels.Revive(rules, "Not there yet", Ui.Area(520, 80).With(moreBalls, moreTime)));
         rules.winPanel = scene.AddPanel(LevelPanels.Win(rules, level)).Get<PanelLevelComplete>();
         rules.failPanel = scene.AddPanel(LevelPanels.Fail(rules, level));

@@ -6,7 +6,7 @@ internal static class LevelStartDock
     private const float Height = 176;
     private const float Inset = 30;
 
-    public static UiNode Build(GameController frame, PanelGetBooster shop)
+    public static UiNode Build(GameController frame, PanelGetBooster shop, bool isDunk)
     {
         var dock = Ui.Panel(-2 * Theme.Margin, Height).Pinned(Anchor.Bottom)
             .Set(panel => (panel.Box().AnchorMin, panel.Box().AnchorMax) = (Anchor.BottomLeft, Anchor.BottomRight))
@@ -18,7 +18,7 @@ internal static class LevelStartDock
                 Ui.Row(16, Ui.IconButton("home", frame.quit, size: 80), Ui.Button("Play", frame.StartPlay, width: 240, height: 80, icon: "play"))
                     .Pinned(Anchor.Right, -Inset));
         return Ui.Group("Level start").With(
-            dock,
+            dock.With(isDunk ? HowToDunk() : null),
             Balances.Gems().Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin),
             new Animator { ["LevelStartPanel"] = new AnimationClip(0.5f, t => dock.At(0, float.Lerp(-Height, Theme.Margin, Ease.Pop(t)))) },
             new PanelLevelStart
@@ -30,6 +30,9 @@ internal static class LevelStartDock
                 prefabBooster = new Template("Booster", () => BoosterWidgets.Button(booster => booster.Touch(), hasCaption: true)),
             });
     }
+
+    private static Plate HowToDunk() => Ui.Pill(720, 44).Pinned(Anchor.Top, 0, 56)
+        .With(Ui.Label("Dunk level: grab the ball in the air and flick it into the ring.", Theme.Strong, 680));
 
     private static UiNode Objective() => Ui.Group("").With(
         Ui.Label("", Theme.Heading, 520, Theme.Gold).Aligned(Anchor.Left).At(0, 8).As(out var sentence),

@@ -11,11 +11,16 @@ internal static class DistanceScene
     public static void Build()
     {
         var scene = new GameScene((int)SingleMode.SINGLE_DISTANCE, Court.Shooter);
+
+        // From far out the ball is a speck, easily lost against the scenery.
+        Scene.Add(BallHalo.Build(3.4f, ball =>
+            Color.White.WithAlpha(AdaptiveCamera.extraMode ? 0 : Ease.Stage(ball.getDistance(), 20, 35))));
+
         scene.Hud.With(HudWidgets.BigNumber().As(out var distance));
         var rules = new ControllerDistance
         {
             distanceTxt = distance,
-            plusDistanceTxt = scene.RisingText("", Theme.Gold, 46, new Vector3(2.6f, 0.2f, 0)),
+            plusDistanceTxt = scene.RisingText("", Theme.Gold, 46, new Vector3(2.2f, -1, 0)),
             Best = scene.Best(ModeRecord.Distance, ControllerDistance.RecordWording),
             Balls = scene.Balls(),
         };

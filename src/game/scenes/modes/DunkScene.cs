@@ -11,7 +11,8 @@ internal static class DunkScene
     public static void Build()
     {
         // Wider and lower than the dunker's usual view, so that the floor shows and the top of a toss stays below the score.
-        var scene = new GameScene((int)SingleMode.SINGLE_DUNK, Court.Dunker, Court.Camera(AdaptiveCamera.Mode.RandomChoice, 7, lift: -0.7f));
+        var camera = Court.Camera(AdaptiveCamera.Mode.RandomChoice, minSize: 7, lift: -0.7f);
+        var scene = new GameScene((int)SingleMode.SINGLE_DUNK, Court.Dunker, camera);
         var rules = new ControllerDunk
         {
             Points = scene.Points(ModeRecord.Dunk),

@@ -57,7 +57,8 @@ public static class HudWidgets
 
     public static RoundBanner RoundBanner(this GameScene scene)
     {
-        scene.Hud.With(Ui.Pill(440, 116).Set(pill => (pill.BorderWidth, pill.BorderColor) = (3, Theme.Gold)).At(0, 50).PopsIn().Hidden()
+        scene.Hud.With(Ui.Pill(440, 116, Theme.Panel).Set(pill => (pill.BorderWidth, pill.BorderColor) = (3, Theme.Gold))
+            .At(0, -90).PopsIn().Hidden()
             .With(Ui.Label("", Theme.Hero, 360, Theme.Gold).As(out var round)).As(out var panel));
         return new RoundBanner(panel.Node, round);
     }

@@ -25,7 +25,7 @@ internal static class PerimeterScene
     }
 
     /// <summary>Half a court from above, with the basket on the left.</summary>
-    private static MiniCourt Map() => Ui.Plate(170, 190, Theme.Glass, 16).With(
+    private static MiniCourt Map() => Ui.Plate(170, 190, Theme.Ink.WithAlpha(0.9f), 16).With(
             Outline(154, 174, 9),
             Ui.Area(0, 0).At(-59, 0).As(out var basket).With(
                 Outline(76, 42, 2).At(20, 0),

@@ -7,7 +7,7 @@ internal static class ThreePointerScene
 
     private static readonly ModeHelp Help = new("3-Pointer", "Sprites/ui/9906",
         ModeHelp.HowToThrow,
-        ("target", "Five balls from each of five spots on the arc, with less aim for each."),
+        ("target", "Five balls from each of five spots. The aim shortens from ball to ball."),
         ("ball", "Every throw moves you on. A miss costs a ball, a swish wins one back."),
         ModeHelp.Streaks);
 

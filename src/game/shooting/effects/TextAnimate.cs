@@ -33,7 +33,7 @@ public sealed class TextAnimate : Component
     {
         if ((pivot ?? GameController.instance?.getRing() ?? shooter?.ring) is { } anchor && Camera.Main is { } camera)
         {
-            Node.Position = camera.WorldToScreen(anchor.Position + pivotOffset) with { Z = 0 };
+            Node.Position = camera.WorldToScreen(anchor.Position + TurnedOffset(anchor)) with { Z = 0 };
         }
         if (rotate)
         {
@@ -63,4 +63,10 @@ public sealed class TextAnimate : Component
             this.Hide();
         }
     }
+
+    /// <summary>An offset from the ring points towards the thrower, so that the text clears the board from every side.</summary>
+    private Vector3 TurnedOffset(Node anchor) => pivot is null && GameController.instance is { } frame
+        ? Geometry.Euler(0, Launcher.Heading(anchor.Position, frame.Launcher.newBallPosition) * Geometry.DegreesPerRadian - 90, 0)
+            .Rotate(pivotOffset)
+        : pivotOffset;
 }

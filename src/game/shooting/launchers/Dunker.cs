@@ -40,6 +40,9 @@ public sealed class Dunker : Launcher
 
     private static Ray PointerRay => Camera.Main!.RayThrough(Input.Pointer);
 
+    /// <summary>Drag and flick are tuned to 60 frames a second. A slower frame counts as several, so that they feel the same.</summary>
+    private static float FramesCovered => Math.Max(1, MathF.Round(Time.Delta / HRLGameConfig.gameTimeScale * 60));
+
     protected override void OnWake()
     {
         base.OnWake();
@@ -104,7 +107,7 @@ public sealed class Dunker : Launcher
     private void FollowPointer(Ball ball)
     {
         var across = new Vector3(ring.Position.Z - newBallPosition.Z, 0, newBallPosition.X - ring.Position.X).Normalized();
-        _dunkPos = _dunkLastPos.MoveTowards(PointerRay.MeetPlane(ring.Position, across) ?? Vector3.Zero, MostDragPerFrame);
+        _dunkPos = _dunkLastPos.MoveTowards(PointerRay.MeetPlane(ring.Position, across) ?? Vector3.Zero, MostDragPerFrame * FramesCovered);
         currentBiggerBall.Position = ball.Node.Position;
         if (_dunkState == DunkState.TOUCH && ball.collision)
         {
@@ -139,7 +142,7 @@ public sealed class Dunker : Launcher
     private void Flick()
     {
         _dunkState = DunkState.FINISH;
-        ballRigidbody.AddImpulse((_dunkPos - _dunkLastPos) * FlickStrength);
+        ballRigidbody.AddImpulse((_dunkPos - _dunkLastPos) * FlickStrength / FramesCovered);
     }
 
     private sealed class Handlers
