@@ -21,7 +21,11 @@ internal sealed class EffectPainter(TriangleBatch batch, GpuTextures textures, T
                 batch.Quad(textures[picture].Id, placed, new Rect(-size / 2, size), TriangleBatch.WholeTexture, sprite.Color);
                 break;
             case LineRenderer line:
-                DrawLine(line, view);
+                if (line.Outline is var (rim, rimWidth))
+                {
+                    DrawLine(line, view, rim, rim, rimWidth);
+                }
+                DrawLine(line, view, line.StartColor, line.EndColor, margin: 0);
                 break;
             case Cloth cloth:
                 DrawNet(cloth, model, view, camera.UnitsPerPixel(camera.WorldToScreen(model.Translation).Z));
@@ -47,15 +51,16 @@ internal sealed class EffectPainter(TriangleBatch batch, GpuTextures textures, T
         batch.Quad(textures[Spot].Id, flat, UnitSquare, TriangleBatch.WholeTexture, Theme.Ink.WithAlpha(darkness));
     }
 
-    private void DrawLine(LineRenderer line, in View view)
+    private void DrawLine(LineRenderer line, in View view, Color start, Color end, float margin)
     {
         var (points, lastSide, lastColor) = (line.Points, Vector3.Zero, Color.Clear);
         for (var i = 0; i < points.Count && points.Count > 1; i++)
         {
             var t = (float)i / (points.Count - 1);
             var along = (points[Math.Min(i + 1, points.Count - 1)] - points[Math.Max(i - 1, 0)]).Normalized();
-            var side = Vector3.Cross(along, view.ToEye(points[i])).Normalized() * float.Lerp(line.StartWidth, line.EndWidth, t) / 2;
-            var color = Color.Lerp(line.StartColor, line.EndColor, t) * line.Color;
+            var halfWidth = float.Lerp(line.StartWidth, line.EndWidth, t) / 2 + margin;
+            var side = Vector3.Cross(along, view.ToEye(points[i])).Normalized() * halfWidth;
+            var color = Color.Lerp(start, end, t) * line.Color;
             if (i > 0)
             {
                 batch.Strip(points[i - 1] - lastSide, points[i - 1] + lastSide, lastColor, points[i] - side, points[i] + side, color);

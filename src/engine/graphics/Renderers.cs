@@ -79,6 +79,9 @@ public sealed class LineRenderer : Renderer
     public float EndWidth { get; set; } = 0.1f;
 
     public int CapVertices { get; set; }
+
+    /// <summary>A rim round the ribbon, which keeps it visible against its own colour.</summary>
+    public (Color Color, float Width)? Outline { get; set; }
 }
 
 /// <summary>One line of bold text that faces the camera, centred on the node.</summary>

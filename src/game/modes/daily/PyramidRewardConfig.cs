@@ -3,7 +3,7 @@ namespace Backspin;
 /// <summary>Sits on a ring of the pyramid: what it pays, and whether the current ball has gone through it.</summary>
 public sealed class PyramidRewardConfig : Component
 {
-    private const float TileLift = 0.5f;
+    public const float TileLift = 0.5f;
 
     // A quick throw can reach a ring before its tile has appeared; the tile then catches up.
     private string? lastTrigger;

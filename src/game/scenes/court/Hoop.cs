@@ -21,14 +21,15 @@ public static class Hoop
     private static readonly Mesh RimMesh = new(mesh => mesh.Torus(Vector3.Zero, RingRadius + 0.015f, RingTube + 0.015f, Color.White));
 
     /// <summary>A rim with its two triggers and its net, centred on its node.</summary>
-    public static Node Ring(Color rim, Color? net = null) => new Node(CourtNames.Ring).Tagged(Tags.Ring).With(
+    public static Node Ring(Color rim, Color? net = null, float netLength = 1.25f) => new Node(CourtNames.Ring).Tagged(Tags.Ring).With(
         new RingCollider(RingRadius, RingTube) { Surface = new Surface(Bounce: 0.5f, Friction: 0.3f) },
         new MeshRenderer(RimMesh, RimPaint) { Color = rim, Shadow = ShadowKind.Cast },
 
         // Both are narrow, so that only a ball over the hole reaches the first, and only one past the rim the second.
         Trigger(CourtNames.AboveRim, new Vector3(0.4f, 0.1f, 0.4f)).At(0, 0.2f),
         Trigger(CourtNames.BelowRim, new Vector3(0.44f, 0.3f, 0.44f)).At(0, -0.6f),
-        new Node(CourtNames.Net).Tagged(Tags.Net).With(new Cloth(RingRadius, bottomRadius: 0.33f, length: 1.25f) { Color = net ?? Color.White }));
+        new Node(CourtNames.Net).Tagged(Tags.Net)
+            .With(new Cloth(RingRadius, bottomRadius: 0.33f, netLength) { Color = net ?? Color.White }));
 
     /// <summary>Ring, board and post, standing on the floor below the ring. The caller adds what they look like.</summary>
     public static Node Stand(Color rim, Color? net = null) => new Node("pole").Tagged(Tags.Pole).With(

@@ -4,10 +4,10 @@ namespace Backspin;
 internal static class AimDots
 {
     /// <summary>Canvas units in the store for one unit of the court.</summary>
-    private const float PreviewScale = 76;
+    private const float PreviewScale = 96;
 
     private static readonly (string Name, float Height)[] Shapes =
-        [("round", 0.34f), ("arrow", 0.48f), ("star", 0.5f), ("ring", 0.44f), ("heart", 0.46f), ("bolt", 0.54f)];
+        [("round", 0.27f), ("arrow", 0.38f), ("star", 0.4f), ("ring", 0.34f), ("heart", 0.36f), ("bolt", 0.46f)];
 
     public static Template[] Templates() => [.. Shapes.Select(shape => new Template(shape.Name, () =>
         new Node("").With(new SpriteRenderer { Sprite = Ui.Sprite(PathOf(shape.Name)), Height = shape.Height })))];

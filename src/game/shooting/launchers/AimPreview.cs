@@ -7,6 +7,7 @@ internal sealed class AimPreview(Node dotsRoot)
 
     private static readonly Color InvalidColor = new(1, 0, 0, 0.8f);
     private static readonly Color HintColor = new(0, 1, 0, 0.5f);
+    private static readonly (Color, float) LineRim = (Color.Hex(0x141A33), 0.03f);
 
     private readonly List<Renderer> trajectoryPoints = [];
     private readonly List<FlightPoint> flight = [];
@@ -28,7 +29,7 @@ internal sealed class AimPreview(Node dotsRoot)
         }
         aimLine = dotConfig.isLine()
             ? dotsRoot.Add(CommonUtil.DrawLine([], dotConfig.startColor, dotConfig.endColor, dotConfig.startScale, dotConfig.endScale, -1))
-                .Get<LineRenderer>()
+                .Get<LineRenderer>().Set(line => line.Outline = LineRim)
             : null;
         Clear();
     }

@@ -12,7 +12,7 @@ internal static class BallSkins
     private static readonly Quaternion Askew = Geometry.Euler(-18, 10, 20);
 
     private static readonly Color[] BeachStripes = [Color.Hex(0xF5333F), Color.Hex(0xFFD21F), Color.Hex(0x1E8BFF)];
-    private static readonly Color[] IceFacets = [Color.Hex(0x2E9BEA), Color.Hex(0x5CC8FA), Color.Hex(0x9BE6FF), Color.Hex(0x3FB2F2)];
+    private static readonly Color[] IceFacets = [Color.Hex(0x8FDDFA), Color.Hex(0xC4F2FF), Color.Hex(0xF0FDFF), Color.Hex(0xA9E8FF)];
     private static readonly Vector3[] Plates = Scatter(22);
 
     /// <summary>The corners of an icosahedron, and the middles of its faces.</summary>
@@ -45,7 +45,7 @@ internal static class BallSkins
 
     private static Color Leather(Vector3 p, Color hide, Color seam, float seamWidth = SeamWidth)
     {
-        var (pebble, _) = Speck(p, 27);
+        var (pebble, _) = Speck(p, 19);
         var groove = Seam(p) - seamWidth;
         return hide.Darker(0.11f * Ease.Stage(pebble, 0.3f, 0.6f) + 0.18f * Ease.Stage(groove, 0.05f, 0)).Under(seam, groove);
     }
@@ -75,7 +75,8 @@ internal static class BallSkins
     {
         var fromAxis = p.XY().Length();
         var around = MathF.Atan2(p.Y, p.X) + MathF.PI;
-        return Color.White.Under(BeachStripes[(int)((around / MathF.Tau + 1 / 12f) * 3) % 3], (-0.35f - MathF.Sin(3 * around)) * fromAxis / 3)
+        var stripe = BeachStripes[(int)((around / MathF.Tau + 1 / 12f) * 3) % 3];
+        return Color.White.Under(stripe, (-0.35f - MathF.Sin(3 * around)) * fromAxis / 3)
             .Under(Color.White, fromAxis - 0.24f).Under(Theme.Green, fromAxis - 0.17f);
     }
 
@@ -109,7 +110,8 @@ internal static class BallSkins
     private static Color Ice(Vector3 p)
     {
         var (facet, crack) = Cell(p, Plates);
-        return IceFacets[facet % IceFacets.Length].Towards(Color.Hex(0x1767C9), crack, 0.1f, -0.07f).Under(Color.Hex(0xF2FDFF), crack - 0.016f);
+        return IceFacets[facet % IceFacets.Length].Towards(Color.Hex(0x2493EE), crack, 0.13f, -0.03f)
+            .Under(Color.Hex(0x1247B8), crack - 0.016f);
     }
 
     private static Color Galaxy(Vector3 p)

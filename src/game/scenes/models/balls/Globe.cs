@@ -8,6 +8,8 @@ internal static class Globe
     /// <summary>Turns the Atlantic to the viewer.</summary>
     private const float FrontMeridian = -25;
 
+    private const float Melt = 0.04f;
+
     private static readonly (float North, float East, float Radius)[] Discs =
     [
         (64, -152, 0.11f), (58, -118, 0.2f), (42, -105, 0.22f), (39, -86, 0.16f), (53, -72, 0.14f), (24, -103, 0.1f), (16, -92, 0.06f),
@@ -21,16 +23,19 @@ internal static class Globe
 
     public static Color Paint(Vector3 p)
     {
-        var offshore = 1f;
+        // Summed rather than taken one by one, the discs melt into each other.
+        var land = 0f;
         for (var i = 0; i < Centers.Length; i++)
         {
-            offshore = Math.Min(offshore, Vector3.Distance(p, Centers[i]) - Discs[i].Radius);
+            var beyond = Vector3.Distance(p, Centers[i]) - Discs[i].Radius;
+            land += beyond < 0.3f ? MathF.Exp(-beyond / Melt) : 0;
         }
-        offshore += 0.035f * Swell(p * 15) - 0.01f;
-        return Color.Hex(0x1673E6)
+        var offshore = -Melt * MathF.Log(land + 1e-4f) + 0.03f * Swell(p * 15);
+        var desert = MathF.Abs(MathF.Abs(p.Y) - 0.4f) - 0.09f + 0.1f * Swell(p * 8);
+        return Color.Hex(0x0C44C2)
             .Under(Color.Hex(0x45B4FF), offshore - 0.045f)
             .Under(Color.Hex(0x4FD152), offshore)
-            .Under(Color.Hex(0xC6E06A), offshore + 0.11f)
+            .Under(Color.Hex(0xE8D66E), Math.Max(desert, offshore + 0.035f))
             .Under(Color.White, 0.95f - MathF.Abs(p.Y) + 0.02f * Swell(p * 11));
     }
 }

@@ -20,7 +20,7 @@ internal sealed class CandyPole : PoleModel
 
     protected override void Body(MeshBuilder mesh)
     {
-        mesh.Sweep(Cane, 0.2f, Cream);
+        mesh.Sweep(Cane, 0.185f, Cream);
         Whole.Frame(mesh, 0.2f, Biscuit);
         var edge = Whole.Inset(0.22f).Outline(Board.Face - 0.02f);
         for (var i = 0; i < 44; i++)
@@ -52,7 +52,7 @@ internal sealed class CandyPole : PoleModel
     protected override void Painted(MeshBuilder mesh)
     {
         Whole.Inset(0.1f).Fill(mesh, Color.White, Color.White);
-        mesh.Sweep(Cane, 0.212f, Color.White, twists: 9, share: 0.5f);
+        mesh.Sweep(Cane, 0.208f, Color.White, twists: 9, share: 0.5f);
         for (var i = 0; i < 2 * Pleats; i++)
         {
             var fold = i;

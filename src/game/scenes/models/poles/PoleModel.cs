@@ -5,8 +5,8 @@ namespace Backspin;
 /// <summary>The look of one pole, built round <see cref="Hoop.Stand"/>.</summary>
 internal abstract class PoleModel
 {
-    /// <summary>Makes a pole about 150 canvas units tall.</summary>
-    private const float CellScale = 19;
+    /// <summary>Makes a pole fit between the top of a store cell and its buttons.</summary>
+    private const float CellScale = 17;
 
     private static readonly string[] DecalNames = ["decal_1_flame", "decal_2_star", "decal_3_bolt"];
     private static readonly PoleModel[] Models = [new StreetPole(), new ProPole(), new RanchPole(), new NeonPole(), new CandyPole()];
@@ -57,7 +57,7 @@ internal abstract class PoleModel
                 {
                     poleId = id,
                     scale = CellScale,
-                    pos = new Vector3(0.7f, -3.7f, 0) * CellScale,
+                    pos = new Vector3(0.7f, -2.5f, 0) * CellScale,
                     decals = [.. DecalPlaces.Select(place => Decals(place, frame.Node))],
                 },
                 new PoleColorsConfig

@@ -49,7 +49,7 @@ internal static class PoleShapes
     /// <summary>A tube, or a strip winding round it, that follows a curve in the x-y plane.</summary>
     public static void Sweep(
         this MeshBuilder mesh, Func<float, Vector3> curve, float radius, Color color, float twists = 0, float share = 1) =>
-        mesh.Surface((int)MathF.Ceiling(14 * share), twists == 0 ? 48 : 160, (u, v) =>
+        mesh.Surface((int)MathF.Ceiling(14 * share), twists == 0 ? 48 : 240, (u, v) =>
         {
             var along = (curve(v + 0.001f) - curve(v - 0.001f)).Normalized();
             var around = MeshShapes.Around(u * share + v * twists);

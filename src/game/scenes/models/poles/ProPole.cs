@@ -20,12 +20,12 @@ internal sealed class ProPole : PoleModel
         Whole.Inset(0.05f).Frame(mesh, 0.11f, Color.White);
         (Board.Target with { Corner = 0.02f }).Frame(mesh, 0.1f, Color.White);
         mesh.Girder(new(Hoop.PostX, 1), new(Hoop.PostX, 6.2f), 0.38f, Enamel);
-        mesh.Girder(new(-2.9f, 5.9f), new(Board.Back, 5.9f), 0.32f, Enamel);
+        mesh.Girder(new(-2.8f, 5.9f), new(Board.Back, 5.9f), 0.32f, Enamel);
         mesh.Girder(new(Hoop.PostX, 4.7f), new(-1.25f, 5.85f), 0.16f, Enamel);
-        mesh.Pipe(0.085f, Dark, new(-2.78f, 1.4f, 0), new(-2.78f, 3.9f, 0));
-        mesh.Pipe(0.045f, Theme.Muted, new(-2.78f, 3.9f, 0), new(-2.78f, 5.8f, 0));
-        mesh.Cushion(new(-2.2f, 0.12f, 0), new(1.45f, 0.24f, 1.6f), 0.06f, Dark);
-        mesh.Cushion(new(-2.2f, 1.08f, 0), new(1.59f, 0.22f, 1.79f), 0.1f, Color.White);
+        mesh.Pipe(0.085f, Dark, new(-2.68f, 1.4f, 0), new(-2.68f, 3.9f, 0));
+        mesh.Pipe(0.045f, Theme.Muted, new(-2.68f, 3.9f, 0), new(-2.68f, 5.8f, 0));
+        mesh.Cushion(new(-2.1f, 0.12f, 0), new(1.3f, 0.24f, 1.15f), 0.06f, Dark);
+        mesh.Cushion(new(-2.1f, 1.08f, 0), new(1.44f, 0.22f, 1.29f), 0.1f, Color.White);
         mesh.Cushion(Post(3.35f), new(0.74f, 0.22f, 0.84f), 0.1f, Color.White);
         foreach (var side in new[] { -1, 1 })
         {
@@ -37,7 +37,7 @@ internal sealed class ProPole : PoleModel
     protected override void Painted(MeshBuilder mesh)
     {
         var x = Hoop.BoardCenter.X;
-        mesh.Cushion(new(-2.2f, 0.85f, 0), new(1.55f, 1.35f, 1.75f), 0.16f, Color.White);
+        mesh.Cushion(new(-2.1f, 0.85f, 0), new(1.4f, 1.35f, 1.25f), 0.16f, Color.White);
         mesh.Cushion(Post(2.6f), new(0.7f, 2.5f, 0.8f), 0.14f, Color.White);
         mesh.Cushion(new(x, Whole.Bottom + 0.04f, 0), new(0.24f, 0.2f, Whole.Width + 0.1f), 0.07f, Color.White);
         foreach (var side in new[] { -1, 1 })

@@ -47,7 +47,9 @@ internal static class DailyPanels
         Ui.Label(amount, Theme.Title with { Size = 52 }, 88, Theme.Gold).At(42, 20).As(out label),
         Ui.Label(caption, Theme.Caption, 190).At(0, -46));
 
-    private static Plate Prize(string name, out Text amount) => Ui.Plate(236, 92, Theme.Glass).Pinned(Anchor.Top, 0, -Theme.Margin)
+    // In a corner, because the arcs of both games reach the top of the screen.
+    private static Plate Prize(string name, out Text amount) => Ui.Plate(236, 92, Theme.Ink)
+        .Pinned(Anchor.TopLeft, Theme.Margin, -Theme.Margin)
         .Set(plate => (plate.BorderWidth, plate.BorderColor) = (3, Theme.Gold))
         .With(
             Ui.Picture(Gem, 66).At(-68, 0).Breathing(),

@@ -44,12 +44,13 @@ internal static class PyramidRig
             new MeshRenderer(Gilding, Showpieces.Glowing),
             Showpieces.Marquee(BulbsUp(-1), radius: 0.13f),
             Showpieces.Marquee(BulbsUp(1), radius: 0.13f),
-            Showpieces.Gem(1.15f).At(0, Capstone + 0.85f, Wall - 0.45f),
+            Showpieces.Gem(1.15f).At(0, Capstone + 0.85f, Wall - 0.55f),
             Flame(-1),
             Flame(1)));
     }
 
-    private static Node Ring(int level) => Hoop.Ring(Tiers[level - 1].Color).With(new PyramidRewardConfig
+    // A net of the usual length would hang over the tiles below it.
+    private static Node Ring(int level) => Hoop.Ring(Tiers[level - 1].Color, netLength: 0.9f).With(new PyramidRewardConfig
     {
         level = level,
         reward = new RewardConfig { rewardItems = [new RewardItemConfig { type = MoneyType.GEM, num = Tiers[level - 1].Gems }] },
@@ -61,7 +62,7 @@ internal static class PyramidRig
     private static Vector3 Brazier(int side) => new(side * (HalfBase + 0.9f), 2.3f, Wall + 0.6f);
 
     private static IEnumerable<Vector3> BulbsUp(int side) =>
-        Enumerable.Range(0, 24).Select(i => Edge(side, float.Lerp(Plinth + 0.3f, Apex, i / 23f), Wall - 0.22f));
+        Enumerable.Range(0, 24).Select(i => Edge(side, float.Lerp(Plinth + 0.3f, Apex, i / 23f), Wall - 0.32f));
 
     private static Node Flame(int side) => new Node("Flame").At(Brazier(side) + Vector3.UnitY * 0.3f).With(new ParticleEmitter
     {
@@ -113,9 +114,11 @@ internal static class PyramidRig
         mesh.Tube(Edge(-1, Capstone), Edge(1, Capstone), 0.14f, Theme.Gold.Darker(0.15f));
         mesh.Box(new(0, Plinth, Wall + 0.8f), new(2 * HalfBase + 0.4f, 0.1f, 2.2f), Theme.Gold);
         mesh.Box(new(0, Plinth / 2, Wall + 0.8f), new(2 * HalfBase + 3.4f, 0.1f, 2.7f), Theme.Gold);
+        mesh.Sphere(Edge(0, Apex), 0.34f, Theme.Gold);
         foreach (var side in (int[])[-1, 1])
         {
-            mesh.Tube(Edge(side, Plinth), Edge(side, Apex), 0.22f, Theme.Gold.Darker(0.12f));
+            mesh.Tube(Edge(side, Plinth), Edge(side, Apex), 0.27f, Theme.Gold);
+            mesh.Tube(Edge(side, Plinth, Wall - 0.14f), Edge(side, Apex, Wall - 0.14f), 0.18f, Theme.Ink);
             var bowl = Brazier(side);
             mesh.Tube(bowl with { Y = Plinth / 2 }, bowl - Vector3.UnitY * 0.4f, 0.3f, Theme.Raised, endRadius: 0.16f);
             mesh.Tube(bowl - Vector3.UnitY * 0.45f, bowl, 0.2f, Theme.Gold, endRadius: 0.6f);

@@ -15,7 +15,7 @@ internal static class PyramidScene
         var rig = PyramidRig.Build(out var rings);
 
         // The special-shot views watch one ring, and would lose the ball on its way down through the others.
-        var scene = new GameScene(levelCode: 0, _ => Launcher(rig, rings), Court.Camera(AdaptiveCamera.Mode.Off, lift: 0.2f));
+        var scene = new GameScene(levelCode: 0, _ => Launcher(rig, rings), Court.Camera(AdaptiveCamera.Mode.Off, lift: 0.55f));
         scene.Pole.Hide();
 
         // The tiles do the cheering: the banner would call the end of every winning flight a miss.
@@ -38,7 +38,8 @@ internal static class PyramidScene
             prizeNodeFinalPanel = winnings,
             textWinGemFinalPanel = dayWon,
         };
-        rules.viewExtendObjs.AddRange([new Node("FarCorner").At(0, 0, -PyramidRig.HalfBase), new Node("Elbowroom").At(0, 0, rules.SpotZ + 1)]);
+        rules.viewExtendObjs.Add(new Node("FarCorner").At(0, 0, -PyramidRig.HalfBase - 1));
+        rules.viewExtendObjs.Add(new Node("Elbowroom").At(0, 0, rules.SpotZ + 1));
         scene.Frame.sceneObj.With(rig, Showpieces.ThrowingSpot().At(0, 0, rules.SpotZ)).With(rules.viewExtendObjs);
         scene.Finish(rules, Help, "GRAND PRIZE", Ui.Area(520, 80).With(notLucky, prize), Ui.Area(520, 240).With(tomorrow, winnings));
     }

@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>The prize tile on a ring's board: it pops up, lights when its ring is scored, and dims when the ball has passed it by.</summary>
+/// <summary>The prize tile on a ring's board: it pops up, lights when the ring is scored, and dims when it was missed.</summary>
 internal static class PyramidTile
 {
     private const int GemsInABurst = 14;
@@ -29,9 +29,10 @@ internal static class PyramidTile
             Order = 2,
         });
         var appear = new AnimationClip(0.45f, t => Pose(Ease.Pop(t), Color.White, isLit: false));
+        var onTheBoard = new Vector3(0, PyramidRig.BoardLift - PyramidRewardConfig.TileLift, PyramidRig.BoardDepth - 0.1f);
 
         return new Node("").Turned(0, PyramidRig.FacingYaw, 0).With(
-            new Node("Board").At(0, PyramidRig.BoardLift - 0.5f, PyramidRig.BoardDepth - 0.1f).With(lamp, face, burst),
+            new Node("Board").At(onTheBoard).With(lamp, face, burst),
             new PyramidRewardItem { icon = icon, numText = number },
             new Animator
             {
@@ -45,13 +46,13 @@ internal static class PyramidTile
         {
             burst.Emit(lamp.Enabled ? 0 : GemsInABurst);
             Pose(1 + 0.6f * MathF.Sin(t * MathF.PI), Color.White, isLit: true);
-            lamp.Color = Color.Lerp(Color.White, Theme.Gold, t);
+            lamp.Color = Color.Lerp(Color.White, Theme.Green, t);
         }
 
         void Pose(float scale, Color tint, bool isLit)
         {
             face.Scaled(Math.Max(scale, 0.01f));
-            (icon.Color, number.Color, lamp.Enabled) = (tint, isLit ? Theme.Ink : tint, isLit);
+            (icon.Color, number.Color, lamp.Enabled) = (tint, tint, isLit);
         }
     }
 }

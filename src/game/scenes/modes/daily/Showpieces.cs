@@ -24,7 +24,7 @@ internal static class Showpieces
         {
             for (var phase = 0; phase < phases; phase++)
             {
-                strings[phase].Color = Color.Lerp(Color.White, Theme.Orange, (t + 1 - (float)phase / phases) % 1);
+                strings[phase].Color = Color.Lerp(Theme.Gold.Lighter(0.8f), Theme.Orange, (t + 1 - (float)phase / phases) % 1);
             }
         });
         return new Node("Marquee").With(strings).With(new Animator { ["Chase"] = chase, PlaysWhenShown = "Chase", InRealTime = true });
@@ -38,14 +38,15 @@ internal static class Showpieces
             mesh.Torus(Vector3.UnitY * CarpetHeight, 1.5f, 0.08f, Theme.Gold);
         }), Glowing),
         Marquee(Enumerable.Range(0, 18).Select(i => MeshShapes.Around(i / 18f) * 1.5f + Vector3.UnitY * 0.14f)),
-        Sparkles(new Vector3(1, 0, 1), rise: 1.3f).At(0, 0.2f));
+        Sparkles(new Vector3(1, 0, 1), rise: 0.7f).At(0, 0.2f));
 
-    /// <summary>The prize, bobbing before turning rays that lie in the node's x-y plane.</summary>
+    /// <summary>The prize, pulsing before turning rays that lie in the node's x-y plane.</summary>
     public static Node Gem(float size)
     {
         var rays = Picture("Sprites/effects/rays", size * 2.6f, Theme.Gold.WithAlpha(0.75f)).At(0, 0, 0.05f).Spinning(16);
-        return new Node("Prize").With(rays, Picture(DailyPanels.Gem, size, Color.White).Set(gem => gem.Order = 1).Breathing(0.07f),
-            Sparkles(new Vector3(size * 0.8f, size * 0.6f, 0), rise: 0.3f));
+        var gem = new Node("Gem")
+            .With(new SpriteRenderer { Sprite = Ui.Sprite(DailyPanels.Gem), Height = size, Order = 1, FacesCamera = true });
+        return new Node("Prize").With(rays, gem.Breathing(0.07f), Sparkles(new Vector3(size * 0.8f, size * 0.6f, 0), rise: 0.3f));
     }
 
     public static SpriteRenderer Picture(string path, float height, Color color) =>
@@ -59,7 +60,7 @@ internal static class Showpieces
         Size = 0.45f,
         Extent = extent,
         Velocity = Vector3.UnitY * rise,
-        Colors = [Color.White, Theme.Gold],
+        Colors = [Theme.Gold],
         Order = 2,
     });
 }
