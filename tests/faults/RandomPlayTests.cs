@@ -1,0 +1,129 @@
+using Backspin.Server;
+
+namespace Backspin.Tests;
+
+public class RandomPlayTests
+{
+    /// <summary>From the home view into every scene. Chance alone would seldom find the deeper ones.</summary>
+    private static readonly string[][] Routes =
+    [
+        ["Versus", "Sunset Street", "Find match"], [], ["Career", "Level"], ["Lucky Shot"], ["Pyramid"],
+        .. Enum.GetValues<SingleMode>().Select(mode => (string[])[HRLGameConfig.singleLevelName((int)mode)]),
+        ["Store"], ["Career", "Level"], ["Versus"], ["Career", "Level"],
+    ];
+
+    [Fact]
+    public void RandomPlayBreaksNothingAndAlwaysLeavesAWayToTheMenu()
+    {
+        var (players, minutes) = (Soak.Size(1, 8), Soak.Size(3, 15));
+
+        var runs = Hunt.SideBySide(players, seed => Play(seed + int.Parse(Environment.GetEnvironmentVariable("SEED0") ?? "0"), minutes));
+
+        var seen = runs.SelectMany(run => run.Referee.Seen).ToList();
+        Hunt.Report($"{runs.Sum(run => run.Minutes):F0} minutes, {runs.Sum(run => run.Outings)} ways home. Players who saw", seen);
+        Hunt.Report("Never opened", runs.SelectMany(run => run.Referee.Known).Except(seen));
+        Hunt.Report($"{runs.Sum(run => run.Monkey.Clicks.Values.Sum())} clicks on controls",
+            runs.SelectMany(run => run.Monkey.Clicks.Keys).Distinct().Select(key => key.Split('/')[0]));
+        Assert.Empty(typeof(SceneNames).GetFields().Select(field => (string)field.GetValue(null)!).Except([SceneNames.Start, .. seen]));
+    }
+
+    [Fact]
+    public void TheSameSeedAndInputGiveTheSameGame()
+    {
+        int[] seeds = [7, 7, 8];
+
+        var games = Hunt.SideBySide(seeds.Length, run => Record(seeds[run - 1]));
+
+        Assert.Equal(games[0], games[1]);
+        Assert.NotEqual(games[0], games[2]);
+    }
+
+    private static (Monkey Monkey, Referee Referee, double Minutes, int Outings) Play(int seed, int minutes)
+    {
+        var settings = new ServerSettings { RatePrompt = true, LatestVersion = seed % 4 == 2 ? "9.0.0" : "1.0.0", PushLuckyShot = seed % 4 == 3 };
+        using var server = new TestServer(settings);
+        using var game = TestGame.Online(new TestGameOptions { Seed = seed, Server = server });
+        OpenEverything(game, levels: seed % 2 == 1 ? HRLGameConfig.instance.NumLevels() : 6);
+        var (random, referee, outings) = (new Random(seed), new Referee(game), 0);
+        var (firstFrame, isLinkFickle) = (Time.FrameCount, false);
+        Monkey monkey = null!;
+        monkey = new Monkey(game, random) { AfterAction = Watch };
+        try
+        {
+            for (; Minutes() < minutes || outings < Routes.Length; outings++)
+            {
+                if (outings % Routes.Length == 0)
+                {
+                    SleepUntilTomorrow(game);
+                    monkey.GoHome();
+                }
+                monkey.Follow(Routes[outings % Routes.Length]);
+                game.Seconds(Routes[outings % Routes.Length] is [.., "Find match"] ? 12 : 0);
+                isLinkFickle = true;
+                monkey.Play(seconds: random.Next(5, Soak.Size(15, 100)), calm: 1 - Math.Pow(random.NextDouble(), 2));
+                monkey.GoHome();
+                isLinkFickle = false;
+                game.RestoreLink();
+                game.Until(() => NetworkManager.instance is { IsLogin: true, IsConnected: true }, 120);
+                Assert.Empty(Books.BalanceFaults(game));
+            }
+            Assert.DoesNotContain(game.Log.Lines, line => line.StartsWith(Assets.MissingNote, StringComparison.Ordinal));
+        }
+        catch (Exception fault)
+        {
+            throw new InvalidOperationException($"Seed {seed}: {fault.Message}\n{string.Join('\n', monkey.Trail)}\n", fault);
+        }
+        return (monkey, referee, Minutes(), outings);
+
+        double Minutes() => (Time.FrameCount - firstFrame) / 3600.0;
+
+        void Watch()
+        {
+            referee.Check();
+            if (isLinkFickle && random.Next(server.Link == LinkState.Up ? 500 : 40) == 0)
+            {
+                (server.Link == LinkState.Up ? game.CutLink : (Action)game.RestoreLink)();
+                monkey.Note($"link {server.Link}");
+            }
+        }
+    }
+
+    /// <summary>Where everything is and what every text says after each action, then every sound played and the save file.</summary>
+    private static List<string> Record(int seed)
+    {
+        using var game = TestGame.AtMenu(new TestGameOptions { Seed = seed });
+        OpenEverything(game, levels: 20);
+        List<string> record = [];
+        var monkey = new Monkey(game, new Random(1)) { AfterAction = () => record.Add(Snapshot()) };
+        foreach (var scene in typeof(SceneNames).GetFields().Select(field => (string)field.GetValue(null)!).Except([SceneNames.Start, SceneNames.Versus]))
+        {
+            ProfileController.instance.lastPlayedLevel = 7;
+            game.Load(scene);
+            monkey.Follow(scene == SceneNames.Menu ? [] : ["Play"]);
+            monkey.Play(seconds: Soak.Size(6, 90), calm: 0.9);
+            monkey.GoHome();
+        }
+        return [.. record, .. game.Audio.Played, .. game.Sql("SELECT * FROM t_player; SELECT * FROM t_booking; SELECT * FROM t_level_try")];
+
+        static string Snapshot() => $"{Time.FrameCount} {Scene.Name} "
+            + Scene.Roots.SelectMany(root => root.Subtree()).Where(node => node.IsActive)
+                .Aggregate(0, (hash, node) => HashCode.Combine(hash, node.LocalPosition, node.LocalRotation, node.Find<Text>()?.Content));
+    }
+
+    private static void OpenEverything(TestGame game, int levels)
+    {
+        Shopping.Grant(1500);
+        Shopping.PassLevels(levels);
+        DataPlayer.getInstance().AddExp(50_000);
+        DataPlayer.getInstance().AddCoin(20_000, BookingEventType.SINGLE_ARCADE);
+        DataAchieve.getInstance().Post(AchieveType.ARCADE, 5000);
+        game.Load(SceneNames.Menu);
+    }
+
+    /// <summary>Ages the account, and opens the daily games again.</summary>
+    private static void SleepUntilTomorrow(TestGame game)
+    {
+        game.Clock.Advance(TimeSpan.FromDays(1));
+        game.Seconds(12);
+    }
+}

@@ -1,0 +1,77 @@
+namespace Backspin.Tests;
+
+/// <summary>Looks out for states that log no error and are wrong all the same, and notes which panels it has seen.</summary>
+internal sealed class Referee(TestGame game)
+{
+    /// <summary>These open over anything.</summary>
+    private static readonly string[] Overlays = ["Ad", "Dialogs", "Rate prompt"];
+
+    /// <summary>Play goes on behind these. The back key resumes it without closing the store.</summary>
+    private static readonly string[] SidePanels = ["Store", "Rankings", "New paint", "Confirm", "Connection"];
+
+    private int load;
+    private long exp;
+    private int rewards;
+    private string lastLedgerRow = "0";
+
+    /// <summary>Every scene, view and panel that has been showing.</summary>
+    public HashSet<string> Seen { get; } = [];
+
+    /// <summary>Every panel that a scene has held, showing or not.</summary>
+    public HashSet<string> Known { get; } = [];
+
+    public void Check()
+    {
+        if (load != Scene.LoadCount)
+        {
+            BeginScene();
+        }
+        var showing = Panels().Where(panel => panel.IsActive).ToList();
+        string[] open = [.. showing.Where(panel => !Overlays.Contains(RootOf(panel).Name)).Select(NameOf)];
+        Seen.UnionWith(showing.Select(KeyOf).Append(Scene.Name));
+        if (Scene.Name == SceneNames.Menu)
+        {
+            Seen.Add($"Menu/{MenuController.instance.status}");
+        }
+        if (showing.Count > 1)
+        {
+            Seen.Add("STACK " + string.Join(" + ", showing.Select(panel => (Overlays.Contains(RootOf(panel).Name) ? "^" : "") + NameOf(panel))));
+        }
+
+        var stoppers = open.Except(SidePanels).ToList();
+        var isPlaying = GameFrame.Current is { isPlaying: true };
+        var state = $"play {isPlaying}, time scale {Time.Scale}, panels [{string.Join(", ", open)}]";
+        Assert.False(stoppers.Count > 1 && Scene.Name != SceneNames.Menu, "Panels are stacked: " + state);
+        Assert.False(isPlaying && stoppers.Count > 0, "Play is live behind a panel: " + state);
+        Assert.False(Time.Scale == 0 && (isPlaying || open.Length == 0 || GameController.instance is null), "Time stands still: " + state);
+
+        rewards += exp == DataPlayer.getInstance().Exp ? 0 : 1;
+        exp = DataPlayer.getInstance().Exp;
+        Assert.False(rewards > 1, "A game has given its experience twice.");
+    }
+
+    /// <summary>The nodes that cover the whole window and keep the pointer from it.</summary>
+    private static IEnumerable<Node> Panels() => Scene.All<Plate>()
+        .Where(plate => plate.BlocksPointer && (plate.Color with { A = 1 }) == (Theme.Scrim with { A = 1 })).Select(plate => plate.Node);
+
+    private static Node RootOf(Node node) => node.Parent is { } parent ? RootOf(parent) : node;
+
+    private static string NameOf(Node panel) => panel.Find<PanelGetBooster>() is not null ? "Boosters"
+        : panel.Find<PanelConfirm>() is not null ? "Confirm"
+        : panel.Find<PanelStart>() is not null ? "Start"
+        : panel.Find<PanelComplete>() is not null ? "Complete"
+        : panel.Find<PanelMatch>() is not null ? "Match"
+        : string.Concat(panel.Name.Where(letter => !char.IsDigit(letter))).Replace("  ", " ");
+
+    private static string KeyOf(Node panel) => $"{Scene.Name}/{NameOf(panel)}";
+
+    private void BeginScene()
+    {
+        // Every game's coins, and the top prize of a daily game, are booked once. A match books its stake before its scene.
+        var payments = game.Sql($"SELECT event, delta FROM t_booking WHERE id > {lastLedgerRow} AND (type = 2 AND delta >= 0 OR event = 61 AND delta > 0)");
+        Assert.True(payments.Length <= Scene.LoadCount - load, "A game was paid twice: " + string.Join(", ", payments));
+        lastLedgerRow = game.Sql("SELECT ifnull(max(id), 0) FROM t_booking")[0];
+        (load, exp, rewards) = (Scene.LoadCount, DataPlayer.getInstance().Exp, 0);
+        Known.UnionWith(Panels().Select(KeyOf));
+    }
+}
