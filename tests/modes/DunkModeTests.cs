@@ -2,11 +2,14 @@ namespace Backspin.Tests;
 
 public sealed class DunkModeTests
 {
-    [Fact]
-    public void TheBallsComeFromFartherAndAreHeldShorterAsTheScoreGrowsAndFiveSwishesGrowTheRing()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void TheBallsComeFromFartherAndAreHeldShorterAsTheScoreGrowsAndFiveSwishesGrowTheRing(int env)
     {
         using var game = TestGame.At(SceneNames.Dunk);
         var rules = GameController.instance!.Node.Get<ControllerDunk>();
+        GameController.instance.ReplaceEnv(env);
         game.Click("Play");
         Assert.Equal((4, 0.3f), (rules.spawnCollider.Size.X, MathF.Round(Dunks.Dunker.TouchDuration, 3)));
 
