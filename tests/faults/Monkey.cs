@@ -7,9 +7,10 @@ internal sealed class Monkey(TestGame game, Random random)
     private static readonly string[] Exits =
     [
         "Close ad", "OK", "Later", "Cancel", "close", "Menu", "Collect", "Continue", "home", "Quit", "Give up", "Resume", "pause", "back",
-        "Practice", "Back",
+        "Practice",
     ];
 
+    private static readonly char[] Digits = [.. " 0123456789"];
     private static readonly string[] Texts = ["a", "Jo 7", " ", "'; DROP TABLE t_player; --", "%s{0}&=?#", "Åßж漢🏀", "<b>\\\"", new('W', 70)];
     private static readonly (int, int)[] Windows = [(1280, 720), (1024, 768), (1680, 720), (640, 360), (720, 1280), (3840, 2160), (1, 1)];
 
@@ -77,8 +78,10 @@ internal sealed class Monkey(TestGame game, Random random)
             var names = Pointer.Reachable().Select(control => control.Node.Name).ToList();
             Assert.True(Time.RealNow < end, $"The menu is out of reach. There is only: {string.Join(", ", names)}");
 
-            // The very first level has no controls, and has to be played out.
-            Do(Array.Find(Exits, names.Contains) is { } exit ? () => ClickNamed(exit) : () => PlayBall(skill: 1));
+            // Where the server pushes Lucky Shot, the menu sends the player back until the ball has been thrown.
+            var isPushed = Scene.Name == SceneNames.LuckyShot && DataPlayer.getInstance().isPushLuckyShot;
+            var exits = isPushed ? Exits.Except(["home", "Quit", "pause"]).Append("Play") : Exits;
+            Do(exits.FirstOrDefault(names.Contains) is { } exit ? () => ClickNamed(exit) : () => PlayBall(skill: 1));
         }
     }
 
@@ -99,7 +102,7 @@ internal sealed class Monkey(TestGame game, Random random)
 
     private bool ClickNamed(string name)
     {
-        Control[] found = [.. Pointer.Reachable().Where(control => control.Node.Name == name)];
+        Control[] found = [.. Pointer.Reachable().Where(control => control.Node.Name.TrimEnd(Digits) == name)];
         if (found.Length > 0)
         {
             game.ClickAt(Aim(Pick(found)));

@@ -43,7 +43,7 @@ public class RandomPlayTests
         var settings = new ServerSettings { RatePrompt = true, LatestVersion = seed % 4 == 2 ? "9.0.0" : "1.0.0", PushLuckyShot = seed % 4 == 3 };
         using var server = new TestServer(settings);
         using var game = TestGame.Online(new TestGameOptions { Seed = seed, Server = server });
-        OpenEverything(game, levels: seed % 2 == 1 ? HRLGameConfig.instance.NumLevels() : 6);
+        OpenEverything(game, levels: 6 + seed % 8 * 5);
         var (random, referee, outings) = (new Random(seed), new Referee(game), 0);
         var (firstFrame, isLinkFickle) = (Time.FrameCount, false);
         Monkey monkey = null!;

@@ -7,7 +7,7 @@ internal sealed class Referee(TestGame game)
     private static readonly string[] Overlays = ["Ad", "Dialogs", "Rate prompt"];
 
     /// <summary>Play goes on behind these. The back key resumes it without closing the store.</summary>
-    private static readonly string[] SidePanels = ["Store", "Rankings", "New paint", "Confirm", "Connection"];
+    private static readonly string[] SidePanels = ["Store", "Rankings", "Buy paint", "Confirm", "Connection"];
 
     private int load;
     private long exp;
@@ -60,7 +60,6 @@ internal sealed class Referee(TestGame game)
         : panel.Find<PanelConfirm>() is not null ? "Confirm"
         : panel.Find<PanelStart>() is not null ? "Start"
         : panel.Find<PanelComplete>() is not null ? "Complete"
-        : panel.Find<PanelMatch>() is not null ? "Match"
         : string.Concat(panel.Name.Where(letter => !char.IsDigit(letter))).Replace("  ", " ");
 
     private static string KeyOf(Node panel) => $"{Scene.Name}/{NameOf(panel)}";

@@ -7,6 +7,7 @@ var (seed, writesLeft) = (int.Parse(args[1], CultureInfo.InvariantCulture), int.
 using var game = TestGame.AtMenu(new TestGameOptions { DataFolder = args[0], Seed = seed });
 var spender = new Spender(game, new Random(seed));
 var deed = "";
+DataPlayer.getInstance().IsRmAd = true;
 
 SQLitePCL.raw.sqlite3_trace(DBController.instance.getCon().Handle, (object _, string statement) =>
 {

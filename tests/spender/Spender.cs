@@ -3,7 +3,7 @@ namespace Backspin.Tests;
 /// <summary>A player who does nothing but what moves money, by the pointer, carrying on from whatever the save file holds.</summary>
 internal sealed class Spender(TestGame game, Random random)
 {
-    private static readonly string[] Answers = ["OK", "Confirm", "Buy paint"];
+    private static readonly string[] Answers = ["Close ad", "OK", "Confirm", "Buy paint"];
     private static readonly string[] Wares = ["Buy", "Buy pole", "Action", "Next pole", "Paint", "Cell"];
 
     public Action ChooseDeed()
@@ -25,6 +25,9 @@ internal sealed class Spender(TestGame game, Random random)
         {
             _ = ClickAny(Answers) || ClickAny(Wares);
         }
+
+        // An ad would outlast the scene.
+        ClickAny(["Close ad"]);
     }
 
     private void BuyBoosters()
@@ -82,8 +85,6 @@ internal sealed class Spender(TestGame game, Random random)
     {
         game.Tap(Key.Back);
         game.Click("Quit");
-        game.Seconds(2);
-        ClickAny(["Close ad"]);
     }
 
     private bool ClickAny(string[] names)
