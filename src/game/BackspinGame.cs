@@ -14,6 +14,7 @@ public static class BackspinGame
         Scene.Register(SceneNames.Start, StartScene.Build);
         Scene.Register(SceneNames.Menu, MenuScene.Build);
         Scene.Register(SceneNames.Arcade, ArcadeScene.Build);
+        Scene.Register(SceneNames.Versus, VersusScene.Build);
         Scene.Register(SceneNames.Level, LevelScene.Build);
         Scene.Register(SceneNames.Dunk, DunkScene.Build);
         Scene.Register(SceneNames.TimeAttack, TimeAttackScene.Build);

@@ -8,8 +8,11 @@ public static class Catalogue
     public const int Poles = 5;
     public const int PoleColors = 6;
 
-    /// <summary>The versus arenas; level 1 is the first.</summary>
-    public static IReadOnlyList<Arena> Arenas { get; } = [new(50, 150), new(200, 400), new(1000, 650), new(5000, 850)];
+    /// <summary>
+    /// The versus arenas; level 1 is the first. Their opponents score about 750, 1150, 2300 and 3400 in a match.
+    /// The first is as easy as an opponent can be: even at strength 0 the game's AI sinks every other ball.
+    /// </summary>
+    public static IReadOnlyList<Arena> Arenas { get; } = [new(50, 70), new(200, 450), new(1000, 700), new(5000, 880)];
 
     /// <summary>Enough for a few matches at the lowest stake.</summary>
     public static int StartingCoins => 6 * Arenas[0].Stake;

@@ -21,9 +21,7 @@ public static class Dunks
     /// <summary>Presses on the next tossed ball once its rise has slowed to that speed.</summary>
     public static Ball Grab(this TestWorld game, float atRise = 3)
     {
-        var ball = game.WaitForToss();
-        game.Until(() => Dunker.ballRigidbody.Velocity.Y <= atRise);
-        game.Press(PixelOf(ball.Node.Position));
+        var ball = game.PressOnToss(atRise);
         Assert.Equal(Dunker.DunkState.TOUCH, Dunker._dunkState);
         return ball;
     }
@@ -41,7 +39,7 @@ public static class Dunks
     public static void CarryAndFlick(this TestWorld game, Vector2 slip = default)
     {
         // A ball that cannot be carried all the way needs what is left of its rise to fly the rest.
-        var ball = game.Grab(atRise: game.WaitForToss().getDistance() > 9 ? 8.5f : 3);
+        var ball = game.PressOnToss(atRise: game.WaitForToss().getDistance() > 9 ? 8.5f : 3);
         var overRing = Dunker.ring.Position + Vector3.UnitY * 2;
         for (var frames = (int)(Dunker.TouchDuration / Time.Delta); frames > 1; frames--)
         {
@@ -55,6 +53,15 @@ public static class Dunks
     public static BallResultData Drop(this TestWorld game) => game.ResultOf(game.WaitForToss(), () => { });
 
     public static Vector2 PixelOf(Vector3 point) => Camera.Main!.WorldToScreen(point).XY();
+
+    /// <summary>Now and then it catches nothing, because the ball before has bounced into this one.</summary>
+    private static Ball PressOnToss(this TestWorld game, float atRise)
+    {
+        var ball = game.WaitForToss();
+        game.Until(() => Dunker.ballRigidbody.Velocity.Y <= atRise);
+        game.Press(PixelOf(ball.Node.Position));
+        return ball;
+    }
 
     /// <summary>Of the last movements that send the ball through the middle of the ring, the one that arrives most steeply.</summary>
     private static Vector3 ScoringFlick(Vector3 from)

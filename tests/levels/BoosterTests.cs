@@ -52,7 +52,8 @@ public sealed class BoosterTests : IDisposable
     {
         using var game = Open("[2, 60], [20, 30, 40], []", Plain);
         game.Click("Play");
-        Action[] waysOut = [() => game.Click("close"), () => game.Tap(Key.Back), () => { game.Click("Watch ad"); game.WatchAd(); game.Click("OK"); }];
+        Action[] waysOut =
+            [() => game.Click("close"), () => game.Tap(Key.Back), () => { game.Click("Watch ad"); game.WatchAd(); game.Click("OK"); }];
 
         foreach (var leave in waysOut)
         {

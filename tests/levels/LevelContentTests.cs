@@ -32,16 +32,20 @@ public class LevelContentTests
         {
             Node[] wanted = [ball.Node, Career.Frame.getRing(), .. Career.Frame.getCollectObjs().Select(item => item.Node)];
             var view = Rect.Between(new Vector2(40), Screen.Size - new Vector2(40, 110));
-            Assert.All(wanted, node => Assert.True(view.Contains(Dunks.PixelOf(node.Position)), $"{node} is at {Dunks.PixelOf(node.Position)}."));
+            Assert.All(wanted, node =>
+                Assert.True(view.Contains(Dunks.PixelOf(node.Position)), $"{node} is at {Dunks.PixelOf(node.Position)}."));
         }
     }
 
-    /// <summary>Writes the pass rates to the test's output. It takes minutes, so it only runs when asked for with "-explicit only".</summary>
+    /// <summary>
+    /// Writes the pass rates to the test's output. It takes minutes, so it only runs when asked for with "-explicit only".
+    /// </summary>
     [Fact(Explicit = true)]
     public void AnUnsteadyHandPassesEverLessOften()
     {
         const int tries = 20;
-        var rates = Enumerable.Range(1, Levels).AsParallel().AsOrdered().Select(PassRate).Chunk(9).Select(group => group.Average()).ToList();
+        var rates = Enumerable.Range(1, Levels).AsParallel().AsOrdered()
+            .Select(PassRate).Chunk(9).Select(group => group.Average()).ToList();
 
         TestContext.Current.TestOutputHelper!.WriteLine("By nines: " + string.Join(", ", rates.Select(rate => $"{rate:P0}")));
         Assert.InRange(rates[0], 0.93, 1);
@@ -74,8 +78,10 @@ public class LevelContentTests
             (row.type == LevelType.TIME || row.targets.Values.All(count => count <= row.limit * Math.Max(1, mostOfABall)), "too few balls"),
             (row.type != LevelType.COLLECT || row.targets.Count > 0, "nothing to collect"),
             (slotItems.All(row.targets.ContainsKey), "a slot waits for a collectable that never counts"),
-            (!courtItems.Any(row.targets.ContainsKey) || courtItems.All(row.targets.ContainsKey), "the court's collectables never come back"),
-            (row.type != LevelType.TIME || row.targets.Keys.All(code => code <= LevelConfig.LEVEL_TARGET_GEM), "the objective says diamonds"),
+            (!courtItems.Any(row.targets.ContainsKey) || courtItems.All(row.targets.ContainsKey),
+                "the court's collectables never come back"),
+            (row.type != LevelType.TIME || row.targets.Keys.All(code => code <= LevelConfig.LEVEL_TARGET_GEM),
+                "the objective says diamonds"),
             (layout.dunk || layout.balls.All(slot => slot.numDots is > 0 and <= Shooter.MaxAimDotsNum), "no aim dots, or too many"),
             (layout.balls.All(slot => slot.WorldPosition is { X: >= -6 and <= 38, Z: >= -15 and <= 15 }), "a slot is off the court"),
         ];

@@ -6,7 +6,8 @@ public sealed class LevelPlayTests : IDisposable
 {
     private const string Plain = $$"""{ "balls": [{{NearSlot}}] }""";
     private const string FarSlot = """{ "id": 2, "x": 5, "y": 4, "score": 20, "dots": 20 }""";
-    private const string GemSlot = """{ "id": 1, "x": 4, "y": 4, "score": 10, "dots": 20, "collects": [{ "id": 51, "y": 8, "dist": 0.5 }] }""";
+    private const string GemSlot =
+        """{ "id": 1, "x": 4, "y": 4, "score": 10, "dots": 20, "collects": [{ "id": 51, "y": 8, "dist": 0.5 }] }""";
 
     private readonly TempFolder assets = new();
 
@@ -17,7 +18,8 @@ public sealed class LevelPlayTests : IDisposable
     {
         using var game = Start("[1, 5], [20, 80, 500], [[1, 2]]", Plain);
 
-        var scores = new[] { game.Swish, game.Swish, game.Swish, game.Miss, game.Swish }.Select(play => (play(), Rules._score).Item2).ToList();
+        var scores = new[] { game.Swish, game.Swish, game.Swish, game.Miss, game.Swish }
+            .Select(play => (play(), Rules._score).Item2).ToList();
 
         // 15; 15 and a combo of 5; bonus time: 30 and 10; a miss ends the combo.
         Assert.Equal([15, 35, 75, 75, 105], scores);

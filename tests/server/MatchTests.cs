@@ -110,20 +110,22 @@ public sealed class MatchTests : IDisposable
         RawPlayer ann = await rig.Join("a"), bob = await rig.Join("b");
         await ann.Snapshot("Ann");
         await bob.Snapshot("Bob", """{"1":[1,9,4,77],"2":[1,3],"12":[1,2]}""");
-        var novice = Assert.Single((await ann.Search()).Opponents);
+        var novice = Assert.Single((await ann.Search(level: 2)).Opponents);
         Assert.Equal(((ulong)bob.Uid, "Bob", 1234u), (novice.Uid, novice.Uname, novice.Exp));
         Assert.Equal((7u, 4u, 3u), (novice.Avatar, novice.Balls[0], novice.Pole));
 
         await rig.Get(bob.GameQuery(500));
-        uint practised = (await ann.Search()).Opponents[0].Score;
+        uint practised = (await ann.Search(level: 2)).Opponents[0].Score;
         await bob.Finish(await bob.Begin(), 6000, 100);
-        var match = await ann.Begin();
+        uint inTheLowestArena = (await ann.Search()).Opponents[0].Score;
+        var match = await ann.Begin(level: 2);
         await ann.Finish(match, 900, 400);
 
         Assert.InRange(practised, novice.Score + 1, match.Opponents[0].Score - 1);
-        Assert.Equal([50, 0], Assert.Single(await ann.History()).Players.Select(side => side.Money));
+        Assert.InRange(inTheLowestArena, 0u, novice.Score);
+        Assert.Equal([200, 0], Assert.Single(await ann.History()).Players.Select(side => side.Money));
         Assert.Single(await bob.History());
-        Assert.Equal((350, 350), (ann.Coins, bob.Coins));
+        Assert.Equal((500, 350), (ann.Coins, bob.Coins));
     }
 
     [Fact]

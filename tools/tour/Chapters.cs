@@ -6,6 +6,7 @@ internal static class Chapters
     public static readonly (string Name, Action<Tourist> Visit)[] All =
     [
         ("arcade", ArcadeChapter.Visit),
+        ("versus", VersusChapter.Visit),
         ("time", ModeChapters.TimeAttack),
         ("distance", ModeChapters.Distance),
         ("dunk", ModeChapters.Dunk),

@@ -10,10 +10,16 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
     private const int Candidates = 3;
     private const int HouseSpread = 60;
     private const int RecentResults = 10;
-    private const int MinStrength = 100, MaxStrength = 950;
+    private const int MaxStrength = 950;
+
+    /// <summary>A borrowed profile is held this close to its arena's strength, so that the stake tells how hard a match is.</summary>
+    private const int BorrowedSpread = 150;
+
+    /// <summary>A straight line through the shares of its throws that the game's AI sinks at each strength.</summary>
+    private const double WeakestShare = 0.45, StrengthPerShare = 2400;
 
     /// <summary>About what a player scores in a match who sinks every other ball.</summary>
-    private const double EvenScore = 840;
+    private const double EvenScore = 720;
 
     private static readonly string[] HouseNames =
     [
@@ -35,6 +41,7 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
         var (id, strength) = random.GetItems(others.ToArray(), Candidates)
             .Select(other => (Id: other, Strength: StrengthOf(other)))
             .MinBy(other => Math.Abs(other.Strength - wanted));
+        strength = Math.Clamp(strength, wanted - BorrowedSpread, wanted + BorrowedSpread);
         return Describe(id, accounts.Profile(id), strength, poleColor: 1);
     }
 
@@ -45,11 +52,14 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
         int i = (level - 1) * regulars + random.Next(regulars);
         int playerLevel = 2 + 2 * i;
         int exp = 100 * playerLevel * playerLevel - 1;
-        var profile = new PlayerProfile(HouseNames[i], 1 + i % Catalogue.Avatars, exp, 1 + i % Catalogue.Balls, 1 + i % Catalogue.Poles);
-        return Describe(1 + i, profile, strength + random.Next(-HouseSpread, HouseSpread + 1), 1 + i % Catalogue.PoleColors);
+        var profile = new PlayerProfile(HouseNames[i], Look(Catalogue.Avatars), exp, Look(Catalogue.Balls), Look(Catalogue.Poles));
+        return Describe(1 + i, profile, strength + random.Next(-HouseSpread, HouseSpread + 1), Look(Catalogue.PoleColors));
+
+        // Never the first of anything, which is what a new player has.
+        int Look(int choices) => 2 + i % (choices - 1);
     }
 
-    /// <summary>The share of throws that the player sinks, in thousandths: by recent matches, or else by single-player games.</summary>
+    /// <summary>The strength that sinks as many throws as the player did in recent matches, or else in single-player games.</summary>
     private int StrengthOf(long user)
     {
         var scores = db.Query(
@@ -63,7 +73,7 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
                 $"SELECT 1.0 * goals / throws FROM games WHERE user = {user} AND throws > 0 ORDER BY id DESC LIMIT {RecentResults}",
                 row => row.GetDouble(0));
         }
-        return (int)Math.Clamp(1000 * shares.DefaultIfEmpty().Average(), MinStrength, MaxStrength);
+        return (int)Math.Clamp((shares.DefaultIfEmpty().Average() - WeakestShare) * StrengthPerShare, 0, MaxStrength);
     }
 
     private static OpponentInfo Describe(long id, PlayerProfile profile, int strength, int poleColor) => new()

@@ -30,7 +30,8 @@ public sealed class GetBoosterItem : Component
     {
         (_cfg, _itemPriceCfg) = (cfg, ip);
         var saved = Discount(cfg.getPrice(), ip);
-        (icon.Sprite, numItem.Content, numGem.Content, discount.Content) = (Boosters.Icon(cfg.id), $"x{ip.num}", $"{ip.gem}", $"%{saved} OFF");
+        (icon.Sprite, numItem.Content, numGem.Content, discount.Content) =
+            (Boosters.Icon(cfg.id), $"x{ip.num}", $"{ip.gem}", $"%{saved} OFF");
         discount.Node.Parent!.Show(saved > 0);
         BuyButton.Name = $"Buy {ip.num}";
     }

@@ -27,7 +27,8 @@ public sealed class LevelStartTargetItem : Component
 
     public required UiNode collectsBg { get; init; }
 
-    public static bool isTargetGoal(LevelConfig levelCfg) => !levelCfg.isTargetScore() && levelCfg.targets.Keys.All(LevelConfig.isTargetCodeBalls);
+    public static bool isTargetGoal(LevelConfig levelCfg) =>
+        !levelCfg.isTargetScore() && levelCfg.targets.Keys.All(LevelConfig.isTargetCodeBalls);
 
     public void Init(LevelConfig levelCfg)
     {
@@ -39,7 +40,8 @@ public sealed class LevelStartTargetItem : Component
         CommonUtil.removeAllChildren(parentCollects);
         foreach (var (index, (code, count)) in levelCfg.targets.Index())
         {
-            collectPrefab.Create(parentCollects).At(isLone ? LoneEntryX : EntryPitch * index, 0).Get<LevelStartTargetItemNum>().InitWith(code, count);
+            collectPrefab.Create(parentCollects).At(isLone ? LoneEntryX : EntryPitch * index, 0)
+                .Get<LevelStartTargetItemNum>().InitWith(code, count);
         }
         if (isLone)
         {
@@ -51,7 +53,10 @@ public sealed class LevelStartTargetItem : Component
         level.type != LevelType.TIME ? $"Score {level.scores[0]} points"
         : isTargetGoal(level) ? $"Goal {level.targets.Values.Sum()} balls within {level.limit} seconds"
         : level.isTargetScore() ? $"Score {level.scores[0]} points within {level.limit} seconds"
-        : $"Collect {level.targets.Where(t => LevelConfig.isTargetCodeCollects(t.Key)).Sum(t => t.Value)} diamonds within {level.limit} seconds";
+        : $"Collect {Diamonds(level)} diamonds within {level.limit} seconds";
+
+    private static int Diamonds(LevelConfig level) =>
+        level.targets.Where(target => LevelConfig.isTargetCodeCollects(target.Key)).Sum(target => target.Value);
 }
 
 /// <summary>One target of the objective: its icon and how many.</summary>

@@ -32,5 +32,6 @@ public sealed class PanelLevelStart : Component
         }
     }
 
-    public Dictionary<int, int> getActiveBoosters() => _boosterItems.Where(booster => booster.IsUse).ToDictionary(booster => booster.ItemId, _ => 1);
+    public Dictionary<int, int> getActiveBoosters() =>
+        _boosterItems.Where(booster => booster.IsUse).ToDictionary(booster => booster.ItemId, _ => 1);
 }

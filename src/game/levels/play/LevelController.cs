@@ -1,6 +1,8 @@
 namespace Backspin;
 
-/// <summary>The rules of a career level. This file sets the level up; the others hand out balls, score them, give hints and end it.</summary>
+/// <summary>
+/// The rules of a career level. This file sets the level up; the others hand out balls, score them, give hints and end it.
+/// </summary>
 public sealed partial class LevelController : GameMode
 {
     /// <summary>The world x of the ring on a level's court.</summary>

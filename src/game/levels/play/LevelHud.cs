@@ -21,7 +21,9 @@ public sealed class LevelHud
 
     public required Plate scoreProgress { get; init; }
 
-    /// <summary>The three stars on the score bar, each covered by a child "StarGray". The first and the last start at the bar's ends.</summary>
+    /// <summary>
+    /// The three stars on the score bar, each covered by a child "StarGray". The first and the last start at the bar's ends.
+    /// </summary>
     public required Node[] scoreIndicators { get; init; }
 
     public required Text plusScoreTxt { get; init; }
@@ -35,7 +37,8 @@ public sealed class LevelHud
     private float _3StarScore => level.scores[2];
 
     /// <summary>The double throb with which a label of a level answers a change.</summary>
-    public static Tween Pulse(ISceneItem label) => label.Animate().ScaleTo(1.18f, 0.2f).ScaleTo(1, 0.2f).ScaleTo(1.1f, 0.2f).ScaleTo(1, 0.2f);
+    public static Tween Pulse(ISceneItem label) =>
+        label.Animate().ScaleTo(1.18f, 0.2f).ScaleTo(1, 0.2f).ScaleTo(1.1f, 0.2f).ScaleTo(1, 0.2f);
 
     public void Init(LevelConfig config)
     {

@@ -41,5 +41,6 @@ public sealed partial class GameController
     }
 
     private CollectItem PlaceCollect(int id, Vector3 position) =>
-        HRLGameConfig.instance.getLevelCollectPrefab(id)!.Create(SpawnedCollects).At(position).Get<CollectItem>().Set(item => item.collectId = id);
+        HRLGameConfig.instance.getLevelCollectPrefab(id)!.Create(SpawnedCollects).At(position)
+            .Get<CollectItem>().Set(item => item.collectId = id);
 }

@@ -128,16 +128,16 @@ public abstract class GameFrame : Component
     protected abstract void EquipPole(int poleId);
 
     /// <summary>The store has equipped that item; a ball or an aim style shows at once.</summary>
-    protected void Equip(DressType type, int id)
+    protected static void Equip(Shooter? shooter, Dunker? dunker, DressType type, int id)
     {
         if (type == DressType.DOT)
         {
-            Shooter?.ResetDots(id);
+            shooter?.ResetDots(id);
         }
         else if (type == DressType.BALL)
         {
-            Shooter?.ChangeBall(id);
-            Dunker?.BallPrefab = HRLGameConfig.instance.GetBallPrefabById(id);
+            shooter?.ChangeBall(id);
+            dunker?.BallPrefab = HRLGameConfig.instance.GetBallPrefabById(id);
         }
     }
 
@@ -228,5 +228,6 @@ public abstract class GameFrame : Component
 
     private void OnChangePole(GenericDictionary? param) => EquipPole(param!.GetValue<int>("pole"));
 
-    private void OnShopUse(GenericDictionary? param) => Equip((DressType)param!.GetValue<int>("type"), param.GetValue<int>("id"));
+    private void OnShopUse(GenericDictionary? param) =>
+        Equip(Shooter, Dunker, (DressType)param!.GetValue<int>("type"), param.GetValue<int>("id"));
 }

@@ -38,7 +38,8 @@ internal static class CareerView
         {
             var color = CourtColors[Math.Abs(level.envId - 1) % CourtColors.Length];
             face.Color = isOpen ? color : Color.Lerp(Theme.Ink, color, 0.16f);
-            kind.Sprite = Ui.Sprite("Sprites/icons/" + level.type switch { LevelType.TIME => "clock", LevelType.COLLECT => "target", _ => "ball" });
+            kind.Sprite =
+                Ui.Sprite("Sprites/icons/" + level.type switch { LevelType.TIME => "clock", LevelType.COLLECT => "target", _ => "ball" });
             kind.Alpha = isOpen ? 0.8f : 0.25f;
             if (isOpen && !isPassed)
             {

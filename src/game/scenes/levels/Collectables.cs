@@ -22,7 +22,8 @@ internal static class Collectables
         return new Template("level_collect_" + id, () => new Node("").With(
             new MeshRenderer(mesh, Polish) { Shadow = ShadowKind.Spot },
             new Node("Halo").With(
-                new SpriteRenderer { Sprite = Ui.Sprite("Sprites/effects/glow"), Height = 2.4f, Color = halo.WithAlpha(0.55f), FacesCamera = true }),
+                new SpriteRenderer
+                { Sprite = Ui.Sprite("Sprites/effects/glow"), Height = 2.4f, Color = halo.WithAlpha(0.55f), FacesCamera = true }),
             new SphereCollider(Reach) { IsTrigger = true, IgnoresRays = true },
             new CollectItem
             {
@@ -62,17 +63,20 @@ internal static class Collectables
             Facet(mesh, color, Point(i), Point(i + 1), new Vector3(0, 0, -0.26f));
         }
 
-        static Vector3 Point(int i) => new Vector3(MathF.Sin(i * MathF.Tau / 10), MathF.Cos(i * MathF.Tau / 10), 0) * (i % 2 == 0 ? 0.66f : 0.33f);
+        static Vector3 Point(int i) =>
+            new Vector3(MathF.Sin(i * MathF.Tau / 10), MathF.Cos(i * MathF.Tau / 10), 0) * (i % 2 == 0 ? 0.66f : 0.33f);
     }
 
     // The classic heart curve, blown up like a cushion.
     private static void Heart(MeshBuilder mesh) => mesh.Surface(40, 12, (u, v) =>
     {
         var t = u * MathF.Tau;
-        var outline = new Vector2(16 * MathF.Pow(MathF.Sin(t), 3), 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t));
+        var outline =
+            new Vector2(16 * MathF.Pow(MathF.Sin(t), 3), 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t));
         var (girth, depth) = MathF.SinCos(v * MathF.PI);
         var point = new Vector3(outline * 0.036f * girth, 0.27f * depth);
-        return new MeshVertex(point + Vector3.UnitY * 0.08f, point * new Vector3(1, 1, 3), default, Theme.Red.Lighter(0.15f + 0.3f * point.Y));
+        return new MeshVertex(
+            point + Vector3.UnitY * 0.08f, point * new Vector3(1, 1, 3), default, Theme.Red.Lighter(0.15f + 0.3f * point.Y));
     });
 
     // Two faceted spikes that overlap in the middle.

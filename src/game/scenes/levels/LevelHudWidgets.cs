@@ -9,11 +9,13 @@ internal static class LevelHudWidgets
     {
         Node[] markers = [Marker(-BarWidth / 2), Marker(0), Marker(BarWidth / 2)];
         scene.Hud.With(
-            Ui.Amount("Sprites/ui/ball_icon", 132, out var balls, height: 58).Pinned(Anchor.TopLeft, Theme.Margin, -Theme.Margin).As(out var ballBlock),
+            Ui.Amount("Sprites/ui/ball_icon", 132, out var balls, height: 58)
+                .Pinned(Anchor.TopLeft, Theme.Margin, -Theme.Margin).As(out var ballBlock),
             Clock().Pinned(Anchor.TopLeft, Theme.Margin, -Theme.Margin).As(out var clock),
             Targets().Pinned(Anchor.TopLeft, Theme.Margin + 144, -Theme.Margin).As(out var targets),
             Ui.Label("0", Theme.Hero with { Size = 56 }, 220).Outlined().Centered(Anchor.Top, -40).As(out var score),
-            Ui.Bar(BarWidth, 16, Theme.Gold, out var fill).Pinned(Anchor.Top, 0, -84).With(markers),
+            Ui.Pill(BarWidth + 6, 22, Theme.Muted).Pinned(Anchor.Top, 0, -81)
+                .With(Ui.Bar(BarWidth, 16, Theme.Gold, out var fill).With(markers)),
             Ui.Pill(200, 36).Pinned(Anchor.BottomLeft, Theme.Margin, Theme.Margin).With(Ui.Label("", Theme.Caption, 176).As(out var place)),
             Ui.Group("Bonus").Hidden().As(out var bonus).With(
                 Ui.Label("BONUS TIME!", Theme.Hero, 700, Theme.Gold).Outlined().Centered(Anchor.Bottom, 330).As(out var bonusTitle),
@@ -37,10 +39,12 @@ internal static class LevelHudWidgets
     }
 
     /// <summary>Pinned by its centre, so that it swells evenly.</summary>
-    private static Text Centered(this Text label, Vector2 place, float y) => label.Pinned(place, 0, y).Set(text => text.Box().Pivot = Anchor.Center);
+    private static Text Centered(this Text label, Vector2 place, float y) =>
+        label.Pinned(place, 0, y).Set(text => text.Box().Pivot = Anchor.Center);
 
     private static Node Marker(float x) =>
-        Ui.Picture("Sprites/ui/star", 38).At(x, 1).With(Ui.Picture("Sprites/ui/star_empty", 40).Named("StarGray")).Node;
+        Ui.Picture("Sprites/ui/star", 38).At(x, 1)
+            .With(Ui.Icon("star", 50, Theme.Muted).Named("StarGray").With(Ui.Picture("Sprites/ui/star_empty", 38))).Node;
 
     private static TimeCdBlock Clock() => Ui.Pill(132, 58).With(
             Ui.Icon("clock", 34, Theme.Sky).Pinned(Anchor.Left, 12),
@@ -52,7 +56,8 @@ internal static class LevelHudWidgets
     private static LevelTargetsProgress Targets() => Ui.Pill(0, 58).As(out var back).With(
             Ui.Label("TARGET", Theme.Caption with { Size = 14 }, 62, Theme.Muted).Pinned(Anchor.Left, 16).As(out var title),
             Ui.Area(0, 0).Pinned(Anchor.Left, 82).As(out var counters))
-        .Node.Attach(new LevelTargetsProgress { bg = back.Box(), title = title, nodeTargets = counters, itemPrefab = new Template("Target", Counter) });
+        .Node.Attach(new LevelTargetsProgress
+        { bg = back.Box(), title = title, nodeTargets = counters, itemPrefab = new Template("Target", Counter) });
 
     private static UiNode Counter() => Ui.Area(84, 58).With(
         Ui.Picture(null, 36).At(-22, 0).As(out var icon),

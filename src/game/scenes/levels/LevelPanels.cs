@@ -10,7 +10,9 @@ internal static class LevelPanels
                 Ui.Picture("Sprites/effects/rays", 330).Set(rays => rays.Color = Theme.Gold.WithAlpha(0.2f)).At(0, 84).Spinning(24),
                 StarSockets(stars).At(0, 100),
                 Ui.Label("0", Theme.Hero with { Size = 56 }, 300, Theme.Gold).Outlined().At(0, -10).As(out var score),
-                Ui.Row(20, Ui.Amount("Sprites/ui/exp_icon", 180, out var exp, 56), Ui.Amount("Sprites/ui/coin_icon", 180, out var coins, 56))
+                Ui.Row(20,
+                    Ui.Amount("Sprites/ui/exp_icon", 180, out var exp, 56),
+                    Ui.Amount("Sprites/ui/coin_icon", 180, out var coins, 56))
                     .At(0, -92),
                 Ui.Row(16,
                     Ui.IconButton("home", rules.loadMenu, size: 64),
@@ -22,7 +24,9 @@ internal static class LevelPanels
     public static UiNode Fail(LevelController rules, int level) => Ui.Modal($"Level {level} failed", 620, 440, null,
             StarSockets([null, null, null]).At(0, 52),
             Ui.Paragraph("Goals in a row build a combo, and a swish pays half as much again.", 480, 60, Theme.Muted).At(0, -60),
-            Ui.Row(16, Ui.Button("Menu", rules.loadMenu, Theme.Raised, 200, icon: "home"), Ui.Button("Retry", rules.Restart, width: 290, icon: "restart"))
+            Ui.Row(16,
+                Ui.Button("Menu", rules.loadMenu, Theme.Raised, 200, icon: "home"),
+                Ui.Button("Retry", rules.Restart, width: 290, icon: "restart"))
                 .Pinned(Anchor.Bottom, 0, 40))
         .With(new LevelFainPanel());
 
@@ -35,7 +39,8 @@ internal static class LevelPanels
             Ui.Button("Menu", () => Scene.Load(SceneNames.Menu), icon: "home").Pinned(Anchor.Bottom, 0, 36)));
 
     private static UiNode StarSockets(Node?[] stars) => Ui.Area(400, 150).With(stars.Select((star, i) =>
-        Ui.Picture("Sprites/ui/star_empty", 120).At(140 * (i - 1), i == 1 ? 12 : -10).Turned(0, 0, 12 * (1 - i)).Scaled(i == 1 ? 1.2f : 1).With(star)));
+        Ui.Picture("Sprites/ui/star_empty", 120).At(140 * (i - 1), i == 1 ? 12 : -10).Turned(0, 0, 12 * (1 - i))
+            .Scaled(i == 1 ? 1.2f : 1).With(star)));
 
     private static Node Star()
     {

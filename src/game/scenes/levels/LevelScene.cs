@@ -20,7 +20,7 @@ internal static class LevelScene
 
         // A little wider than in the modes, to keep high collectables in the picture. The framing rises
         // wherever a dunker exists, and here one always does.
-        var camera = Court.Camera(AdaptiveCamera.Mode.Off, minSize: 7.2f, lift: layout.dunk ? 0 : -1);
+        var camera = Court.Camera(AdaptiveCamera.Mode.Off, minSize: 7.2f, lift: -1);
         var scene = new GameScene(level, Court.Shooter, camera);
         var frame = scene.Frame;
         Scene.Add(Court.Dunker(scene.Pole));
@@ -29,7 +29,8 @@ internal static class LevelScene
 
         LevelController rules = null!;
         var (moreBalls, moreTime) = (
-            GamePanels.ReviveOffer($"+{LevelController.ReviveBalls} balls"), GamePanels.ReviveOffer($"+{LevelController.ReviveMs / 1000} seconds"));
+            GamePanels.ReviveOffer($"+{LevelController.ReviveBalls} balls"),
+            GamePanels.ReviveOffer($"+{LevelController.ReviveMs / 1000} seconds"));
         frame.With(rules = new LevelController
         {
             _levelData = layout,

@@ -15,10 +15,13 @@ internal static class LevelStartDock
                 Ui.Area(520, 84).Pinned(Anchor.BottomLeft, Inset, 22)
                     .Attach(new LevelStartTargets { targetItem = new Template("Objective", Objective) }).As(out var objective),
                 Ui.Area(0, 0).Pinned(Anchor.Right, -590, 12).As(out var boosters),
-                Ui.Row(16, Ui.IconButton("home", frame.quit, size: 80), Ui.Button("Play", frame.StartPlay, width: 240, height: 80, icon: "play"))
+                Ui.Row(16,
+                    Ui.IconButton("home", frame.quit, size: 80),
+                    Ui.Button("Play", frame.StartPlay, width: 240, height: 80, icon: "play"))
                     .Pinned(Anchor.Right, -Inset));
         return Ui.Group("Level start").With(
-            dock.With(isDunk ? HowToDunk() : null),
+            dock,
+            isDunk ? HowToDunk() : null,
             Balances.Gems().Pinned(Anchor.TopRight, -Theme.Margin, -Theme.Margin),
             new Animator { ["LevelStartPanel"] = new AnimationClip(0.5f, t => dock.At(0, float.Lerp(-Height, Theme.Margin, Ease.Pop(t)))) },
             new PanelLevelStart
@@ -31,7 +34,7 @@ internal static class LevelStartDock
             });
     }
 
-    private static Plate HowToDunk() => Ui.Pill(720, 44).Pinned(Anchor.Top, 0, 56)
+    private static Plate HowToDunk() => Ui.Pill(720, 44).Pinned(Anchor.Top, 0, -130)
         .With(Ui.Label("Dunk level: grab the ball in the air and flick it into the ring.", Theme.Strong, 680));
 
     private static UiNode Objective() => Ui.Group("").With(

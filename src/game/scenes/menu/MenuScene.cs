@@ -10,7 +10,7 @@ internal static class MenuScene
         Scene.Add(Ui.Canvas("Menu").Tagged(Tags.MainUi).With(
             menu.mainArea = HomeView.Build(menu),
             menu.panelLevels = Ui.Group("Level map").With(CareerView.Build(menu), MenuBars.VersusTab(menu), new LevelsLayerManager()).Hidden(),
-            menu.panelMulti = VersusViews.Lobby(menu).Hidden(),
+            menu.panelMulti = LobbyView.Build(menu).Hidden(),
             MenuBars.Top(menu),
             MenuBars.Tabs(menu),
             menu.panelShop = StorePanel.ForMenu(menu).Hidden(),
@@ -18,8 +18,8 @@ internal static class MenuScene
             menu.panelRank = RankingViews.Practice(menu).Hidden(),
             menu.panelRankVs = RankingViews.Versus(menu).Hidden(),
             menu.panelSettings = SettingsView.Build(menu).Hidden(),
-            menu.panelVsRecords = VersusViews.History(menu).Hidden(),
-            menu.panelMatch = VersusViews.Match(menu).Hidden(),
+            menu.panelVsRecords = HistoryView.Build().Hidden(),
+            menu.panelMatch = MatchView.Build().Hidden(),
             menu.panelUpdate = UpdateView.Build().Hidden(),
             menu));
     }

@@ -16,6 +16,7 @@ internal static class StartScene
         AddService(new NetworkManager());
         AddService(new ProfileController());
         AddService(new BookingController());
+        AddService(new VsController());
         AddService(new RankController());
         AddService(new RankVsController());
 

@@ -9,7 +9,10 @@ public static class Pager
     /// <summary>The room that the dots take below the pages.</summary>
     public const float DotsRoom = 36;
 
-    /// <summary>The node is the size of one page; arrows and dots hang outside it. Put whatever fills the pages on <paramref name="view"/>'s node.</summary>
+    /// <summary>
+    /// The node is the size of one page; arrows and dots hang outside it. Put whatever fills the pages on <paramref name="view"/>'s
+    /// node.
+    /// </summary>
     public static UiNode Build(float width, float height, out PageView view)
     {
         var content = Ui.Row(0).Pinned(Anchor.Left);

@@ -40,6 +40,9 @@ public sealed class AdaptiveCamera : Component
 
     public float orthAngleY { get; init; } = 30;
 
+    /// <summary>More of the court is shown beyond the ball, by this length.</summary>
+    public float ExtraMargin { get; set; }
+
     /// <summary>Picks a new background from <see cref="randomColors"/> with every move.</summary>
     public bool changeColor { get; init; }
 

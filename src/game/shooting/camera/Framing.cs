@@ -25,7 +25,7 @@ internal static class Framing
             var along = Vector3.Dot(axis, other.Position - middle);
             (lo, hi) = (Math.Min(lo, along), Math.Max(hi, along));
         }
-        var length = hi - lo + MarginBehindRing + MarginBehindBall;
+        var length = hi - lo + MarginBehindRing + MarginBehindBall + rig.ExtraMargin;
         var tallness = (float)Screen.Height / Screen.Width;
 
         float size, distance, height, centerShare;

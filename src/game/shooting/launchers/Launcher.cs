@@ -21,6 +21,9 @@ public abstract class Launcher : Component
     /// <summary>The model of the next ball.</summary>
     public Template BallPrefab { get; set; } = null!;
 
+    /// <summary>Its balls and its pole are in this <see cref="Collider.Group"/>, where several launchers share a court.</summary>
+    public int CollisionGroup { get; set; }
+
     public Vector3 newBallPosition { get; set; }
 
     public Ball? currentBall { get; private set; }
@@ -58,6 +61,10 @@ public abstract class Launcher : Component
         ring = CommonUtil.getChildByName(pole, CourtNames.Ring)!;
         net = CommonUtil.getChildByName(ring, CourtNames.Net)!.Get<Cloth>();
         net.Spheres = colPair;
+        foreach (var part in pole.AllBelow<Collider>())
+        {
+            part.Group = CollisionGroup;
+        }
     }
 
     public virtual void resetCurrentBallIfNotThrow()
@@ -85,7 +92,7 @@ public abstract class Launcher : Component
         {
             Balls.Add(ball = SpawnedObjects.Add(BallPrefab.Build().Hidden()).Get<Ball>());
         }
-        TakeNetSlot(ball.Node.Get<SphereCollider>());
+        TakeNetSlot(ball.Node.Get<SphereCollider>().Set(sphere => sphere.Group = CollisionGroup));
         (ball.Node.Position, ball.Node.Rotation) = (newBallPosition, GetRandomRot());
         ball.Show();
         (currentBall, ballRigidbody, ball.ballId) = (ball, ball.Node.Get<Body>(), nextBallId++);

@@ -38,6 +38,7 @@ public sealed partial class MenuController
 
     public void openMatchPanel(int vsLevel)
     {
+        panelMatch.Get<PanelMatch>().InitType(vsMode, vsLevel);
         panelMatch.Show();
     }
 

@@ -1,6 +1,8 @@
 namespace Backspin;
 
-/// <summary>Pages side by side in the scroll view of the same node. It eases to the chosen page and snaps to the nearest after a drag.</summary>
+/// <summary>
+/// Pages side by side in the scroll view of the same node. It eases to the chosen page and snaps to the nearest after a drag.
+/// </summary>
 public sealed class PageView : Component, IDragHandler, IWheelHandler
 {
     // A touchpad sends a stream of notches for one flick, which should turn one page.

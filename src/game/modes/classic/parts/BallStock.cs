@@ -29,7 +29,8 @@ public sealed class BallStock
 
     private void UpdateBallsCount(int count)
     {
-        GameController.instance!.numRemain = currentBallsCount = count;
+        currentBallsCount = count;
+        GameController.instance?.numRemain = count;
         ballsCountTxt.Content = $"{count}";
     }
 }

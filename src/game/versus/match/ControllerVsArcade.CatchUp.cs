@@ -1,0 +1,56 @@
+using static System.FormattableString;
+
+namespace Backspin;
+
+// The rounds that passed while the link was down are played out in one go: opponents throw, the player does not.
+public sealed partial class ControllerVsArcade
+{
+    private IEnumerable<ControllerVsArcadePlayer> Opponents => Players.Skip(1);
+
+    private void SimulateTimeSpan(double seconds)
+    {
+        var (began, elapsed) = (roundStartTime, frame.GameTime - roundStartTime + seconds);
+        var rounds = Math.Floor(elapsed / roundTimeLimit);
+        Log.Info(Invariant($"ControllerVsArcade.SimulateTimeSpan {(long)elapsed} seconds {rounds} rounds"));
+        if (rounds < 1 || roundIdx == 0 || frame.isGameOver())
+        {
+            return;
+        }
+
+        FinishCurrentRound();
+        for (var round = 1; round < rounds && TryAdvanceRound(); round++)
+        {
+            SimulateRound();
+        }
+        NextRound();
+        if (!frame.isGameOver())
+        {
+            roundStartTime = began + roundTimeLimit * rounds;
+            Log.Info(Invariant($"ControllerVsArcade.SimulateTimeSpan after startTime {(long)roundStartTime} endTime {(long)roundEndTime}"));
+        }
+    }
+
+    private void FinishCurrentRound()
+    {
+        foreach (var opponent in Opponents)
+        {
+            if (opponent.WaitingBall is { } ball)
+            {
+                opponent.SimulateShoot(ball.Node.Position.X - opponent.shooter.ring.Position.X, ball);
+            }
+        }
+        TimeOutUnlessThrown(playerMe);
+    }
+
+    private void SimulateRound()
+    {
+        foreach (var player in Players)
+        {
+            if (player.SimulateSpawnBall() is >= 0 and var distance && player != playerMe)
+            {
+                player.SimulateShoot(distance, null);
+            }
+        }
+        TimeOutUnlessThrown(playerMe);
+    }
+}

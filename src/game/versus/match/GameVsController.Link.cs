@@ -1,0 +1,77 @@
+namespace Backspin;
+
+// The match clock follows the server's. Without a link it stands still, and the time missed is played out afterwards.
+public sealed partial class GameVsController
+{
+    private const double LongestDrift = 1;
+    private const double ShortestCatchUp = 2;
+
+    private bool isSync = true;
+    private int unSyncIdx;
+    private int SyncIdxReq;
+    private double gameTime;
+
+    /// <summary>The match clock lags that many seconds behind the server.</summary>
+    public event Action<double>? OnSimulateTimeSpan;
+
+    /// <summary>The link is back, but the final report or its answer went down with the old one.</summary>
+    public event Action? OnResultLost;
+
+    public ConnErrPanel connPanel { get; set; } = null!;
+
+    /// <summary>In step with the server.</summary>
+    public bool IsConnected => isSync;
+
+    /// <summary>In seconds of the server's clock.</summary>
+    public double GameTime => gameTime;
+
+    public void OnResync()
+    {
+        Log.Info("GameVsController.OnResync");
+        isSync = true;
+
+        // Replies come in order, so an answer to the report would have come before this one.
+        if (isGameOver() && !isSettled)
+        {
+            OnResultLost?.Invoke();
+        }
+    }
+
+    /// <summary>The server no longer knows this match.</summary>
+    public void LostConnect()
+    {
+        Log.Info("GameVsController.LostConnect");
+        gameState = State.ForceQuit;
+        connPanel.LostConnection();
+    }
+
+    private void WatchLink()
+    {
+        var isUp = NetworkManager.instance is { IsConnected: true, IsLogin: true };
+        if (!isUp && isSync)
+        {
+            (Time.Scale, isSync) = (0, false);
+            unSyncIdx++;
+            Log.Info("GameVsController isSync false");
+        }
+        else if (isUp && !isSync && SyncIdxReq < unSyncIdx)
+        {
+            (Time.Scale, SyncIdxReq) = (HRLGameConfig.gameTimeScale, unSyncIdx);
+            VsController.instance.SyncReq();
+        }
+    }
+
+    private void AdvanceClock()
+    {
+        gameTime += Time.RealDelta;
+        var gap = TimeManager.instance.Timestamp - gameTime;
+        if (gap >= ShortestCatchUp)
+        {
+            OnSimulateTimeSpan?.Invoke(gap);
+        }
+        if (Math.Abs(gap) > LongestDrift)
+        {
+            gameTime = TimeManager.instance.Timestamp;
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using Backspin.Protocol;
+using VsBattle;
+using static Backspin.Tests.Versus;
+using OpponentInfo = VsMatch.MatchResp.Types.OpponentInfo;
+
+namespace Backspin.Tests;
+
+/// <summary>The rules of the rounds and what they report, against a scripted server.</summary>
+public sealed class RoundRulesTests : IDisposable
+{
+    /// <summary>Its strength reads as negative, so it never throws.</summary>
+    private static readonly OpponentInfo Idle = new() { Uid = 5, Uname = "Idle", Score = uint.MaxValue };
+
+    private readonly ScriptedServer server = new();
+
+    public void Dispose() => server.Dispose();
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1999, 199)]
+    [InlineData(2000, 200)]
+    [InlineData(3000, 250)]
+    [InlineData(5000, 327)]
+    public void Experience_flattens_out(int score, int exp) => Assert.Equal(exp, ControllerVsArcade.ExperienceFor(score));
+
+    [Fact]
+    public void A_streak_pays_its_sum_and_earns_balls_a_big_ring_and_a_long_aim()
+    {
+        using var game = server.Against(Idle);
+        var (sum, score) = (0, 0);
+        for (var round = 1; round <= 15; round++)
+        {
+            game.WaitForBall();
+            Assert.Equal(round == 15 ? 60 : 25 - (round - 1) / 4, Me.shooter.aimDotsNum);
+            Assert.Equal(round % 4 == 0 ? 2 : 1, Me.shooter.ring.LocalScale.X);
+            Assert.Equal(round % 4 == 0 ? 2 : 0, Me.shooter.newBallPosition.X - Rival.shooter.newBallPosition.X, tolerance: 0.001);
+
+            var goal = game.Swish();
+            score += sum += (int)goal.distance + (goal.special ? (int)goal.maxHeight : 0);
+            Assert.Equal((score, 100 + round), (Me.Score, Me.BallsCount));
+            game.PlayUntilRound(round + 1);
+        }
+        game.Miss();
+        game.PlayUntilRound(17);
+        Assert.Equal(score + (int)game.Play(() => Throws.ScoringForce(heightOverRing: 3)).distance, Me.Score);
+
+        var report = server.Received(MessageNames.InterResult, InterResultReq.Parser)[15];
+        Assert.Equal(44u, report.RoundsRemain);
+        Assert.Equal([(0UL, (uint)score, 114u), (5, 0, 84)], report.Results.Select(row => (row.Uid, row.Score, row.Remain)));
+    }
+
+    [Fact]
+    public void The_clock_runs_on_behind_the_pause_panel_and_giving_up_unanswered_offers_a_way_out()
+    {
+        using var game = server.Against(Idle);
+        game.Click("pause");
+        game.PlayUntilRound(5);
+        Assert.Equal(96, Me.BallsCount);
+
+        game.Click("Give up");
+        Assert.False(game.CanClick("Give up") || game.CanClick("Resume") || game.CanClick("Quit"));
+        game.Seconds(7);
+        game.Click("Quit");
+        Assert.Equal(SceneNames.Menu, Scene.Name);
+        Assert.Equal(56u, Assert.Single(server.Received(MessageNames.Result, ResultReq.Parser)).RoundsRemain);
+    }
+
+    [Fact]
+    public void The_match_ends_when_nobody_has_balls_and_an_unanswered_report_offers_a_way_out()
+    {
+        using var game = server.Against(Idle);
+        Rounds.startBallsCount = 1;
+        Me.ResetData();
+        Rounds.startBallsCount = 2;
+        Rival.ResetData();
+
+        game.PlayUntilRound(2);
+        Assert.True(game.Shows("You have used all your balls") && Rival.shooter.isCameraFollow);
+        game.Until(Versus.Frame.isGameOver);
+        Assert.False(game.Shows("You have used all your balls") || game.CanClick("Quit"));
+        game.Seconds(7);
+        game.Click("Quit");
+        Assert.Equal(0u, Assert.Single(server.Received(MessageNames.Result, ResultReq.Parser)).RoundsRemain);
+    }
+
+    [Fact]
+    public void Odd_opponents_from_the_server_do_no_harm()
+    {
+        var odd = new OpponentInfo { Uid = 1, Avatar = 999, Balls = { 999 }, Pole = 999, PoleColor = 2, Score = uint.MaxValue };
+        using var game = server.Against(new OpponentInfo { Uid = 0 }, odd, odd, Idle);
+        game.WaitForBall();
+        Assert.Equal([0L, 1], Rounds.Players.Select(player => player.uid));
+        Assert.Matches(@"^u\d{8}$", Rival.infoUi.nickname.Content);
+        Assert.Equal("ball_1", Rival.shooter.currentBall!.Node.Name);
+
+        var (own, rivals) = (Me.shooter.ring.FindAbove<PoleColorsConfig>()!, Rival.shooter.ring.FindAbove<PoleColorsConfig>()!);
+        Assert.Equal((own.getColor(1), rivals.getColor(2)), (own.colorMat.Color, rivals.colorMat.Color));
+
+        Rival.SimulateShoot(10, null);
+        Assert.Equal((0, 99), (Rival.Score, Rival.BallsCount));
+    }
+}
