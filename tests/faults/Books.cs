@@ -14,6 +14,8 @@ internal static class Books
         ("the file is damaged", "PRAGMA integrity_check", "SELECT 'ok'"),
         ("the gems are not the ledger's last balance", "SELECT val FROM t_player WHERE name = 'gem'",
             "SELECT ifnull((SELECT result FROM t_booking WHERE type = 1 ORDER BY id DESC), 0)"),
+        ("a daily game has had more than its two balls", "SELECT 0",
+            "SELECT count(*) FROM (SELECT 1 FROM t_booking WHERE event IN (61, 62) GROUP BY event, date(time) HAVING count(*) > 2)"),
     ];
 
     /// <summary>The same, as long as no row has been uploaded, no ad watched and no booster used.</summary>

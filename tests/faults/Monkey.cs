@@ -25,17 +25,18 @@ internal sealed class Monkey(TestGame game, Random random)
 
     private static bool IsHome => Scene.Name == SceneNames.Menu && Pointer.Reachable().Any(control => control.Node.Name == "Career");
 
-    private static bool IsBallTossed => GameFrame.Current is
+    public static bool IsBallTossed => GameFrame.Current is
     {
         isPlaying: true,
         Dunker: { IsRunning: true, isBallThrown: true, _dunkState: Dunker.DunkState.INIT, currentBall: { collision: false, failed: false } },
     };
 
     /// <summary>Plays for that long, or until it has left the scene that it began in.</summary>
-    /// <param name="calm">The share of its turns in which it only plays ball, from 0 to 1.</param>
-    public void Play(double seconds, double calm)
+    public void Play(double seconds)
     {
-        var (scene, end, skill) = (Scene.Name, Time.RealNow + seconds, random.NextDouble() * 1.5);
+        // The shares of its turns in which it only plays ball, and of its throws that are true. A calm monkey sees games through.
+        var (calm, skill) = (Pick([0.2, 0.7, 0.95, 1, 1]), Pick([0, 0.2, 0.6, 1]));
+        var (scene, end) = (Scene.Name, Time.RealNow + seconds);
         while (Time.RealNow < end && (Scene.Name == scene || Scene.Name != SceneNames.Menu))
         {
             var isCalm = GameFrame.Current is { isPlaying: true } && random.NextDouble() < calm;

@@ -9,7 +9,7 @@ public class RandomPlayTests
     [
         ["Versus", "Sunset Street", "Find match"], [], ["Career", "Level"], ["Lucky Shot"], ["Pyramid"],
         .. Enum.GetValues<SingleMode>().Select(mode => (string[])[HRLGameConfig.singleLevelName((int)mode)]),
-        ["Store"], ["Career", "Level"], ["Versus"], ["Career", "Level"],
+        ["Store"], ["Career", "Level"], ["Versus"], ["Versus", "Palm Beach", "Find match"],
     ];
 
     [Fact]
@@ -60,7 +60,7 @@ public class RandomPlayTests
                 monkey.Follow(Routes[outings % Routes.Length]);
                 game.Seconds(Routes[outings % Routes.Length] is [.., "Find match"] ? 12 : 0);
                 isLinkFickle = true;
-                monkey.Play(seconds: random.Next(5, Soak.Size(15, 100)), calm: 1 - Math.Pow(random.NextDouble(), 2));
+                monkey.Play(seconds: random.Next(5, Soak.Size(15, 150)));
                 monkey.GoHome();
                 isLinkFickle = false;
                 game.RestoreLink();
@@ -80,7 +80,7 @@ public class RandomPlayTests
         void Watch()
         {
             referee.Check();
-            if (isLinkFickle && random.Next(server.Link == LinkState.Up ? 500 : 40) == 0)
+            if (isLinkFickle && random.Next(server.Link != LinkState.Up ? 40 : Scene.Name == SceneNames.Versus ? 100 : 500) == 0)
             {
                 (server.Link == LinkState.Up ? game.CutLink : (Action)game.RestoreLink)();
                 monkey.Note($"link {server.Link}");
@@ -100,7 +100,7 @@ public class RandomPlayTests
             ProfileController.instance.lastPlayedLevel = 7;
             game.Load(scene);
             monkey.Follow(scene == SceneNames.Menu ? [] : ["Play"]);
-            monkey.Play(seconds: Soak.Size(6, 90), calm: 0.9);
+            monkey.Play(seconds: Soak.Size(6, 90));
             monkey.GoHome();
         }
         return [.. record, .. game.Audio.Played, .. game.Sql("SELECT * FROM t_player; SELECT * FROM t_booking; SELECT * FROM t_level_try")];

@@ -3,13 +3,19 @@ namespace Backspin.Tests;
 /// <summary>Looks out for states that log no error and are wrong all the same, and notes which panels it has seen.</summary>
 internal sealed class Referee(TestGame game)
 {
+    private const double LongestWait = 25;
+
     /// <summary>These open over anything.</summary>
-    private static readonly string[] Overlays = ["Ad", "Dialogs", "Rate prompt"];
+    private static readonly string[] Overlays = ["Dialogs", "Rate prompt"];
 
     /// <summary>Play goes on behind these. The back key resumes it without closing the store.</summary>
     private static readonly string[] SidePanels = ["Store", "Rankings", "Buy paint", "Confirm", "Connection"];
 
+    /// <summary>These stop the time of a single-player game.</summary>
+    private static readonly string[] Pauses = ["Paused", "Start", "Boosters"];
+
     private int load;
+    private double waitingSince;
     private long exp;
     private int rewards;
     private string lastLedgerRow = "0";
@@ -37,13 +43,23 @@ internal sealed class Referee(TestGame game)
         {
             Seen.Add("STACK " + string.Join(" + ", showing.Select(panel => (Overlays.Contains(RootOf(panel).Name) ? "^" : "") + NameOf(panel))));
         }
+        if (Canvas.Exclusive is { } ad)
+        {
+            Seen.Add(ad.Node.Name);
+        }
 
         var stoppers = open.Except(SidePanels).ToList();
         var isPlaying = GameFrame.Current is { isPlaying: true };
         var state = $"play {isPlaying}, time scale {Time.Scale}, panels [{string.Join(", ", open)}]";
         Assert.False(stoppers.Count > 1 && Scene.Name != SceneNames.Menu, "Panels are stacked: " + state);
         Assert.False(isPlaying && stoppers.Count > 0, "Play is live behind a panel: " + state);
-        Assert.False(Time.Scale == 0 && (isPlaying || open.Length == 0 || GameController.instance is null), "Time stands still: " + state);
+        var mayStandStill = open.Contains("Connection") || (GameController.instance is { isPlaying: false } && stoppers.Intersect(Pauses).Any());
+        Assert.False(Time.Scale == 0 && !mayStandStill, "Time stands still: " + state);
+        Assert.False(isPlaying && open.Length == 0 && !GameFrame.Current!.opNode.IsActive, "The controls are gone: " + state);
+
+        var isWaiting = GameController.instance is not null && open.Length == 0 && !Throws.IsBallWaiting && !Monkey.IsBallTossed;
+        waitingSince = isWaiting ? waitingSince : Time.Now;
+        Assert.False(Time.Now - waitingSince > LongestWait, "There is neither a ball nor a panel: " + state);
 
         rewards += exp == DataPlayer.getInstance().Exp ? 0 : 1;
         exp = DataPlayer.getInstance().Exp;
@@ -58,6 +74,7 @@ internal sealed class Referee(TestGame game)
 
     private static string NameOf(Node panel) => panel.Find<PanelGetBooster>() is not null ? "Boosters"
         : panel.Find<PanelConfirm>() is not null ? "Confirm"
+        : panel.Find<PanelMatch>() is not null ? "Match"
         : panel.Find<PanelStart>() is not null ? "Start"
         : panel.Find<PanelComplete>() is not null ? "Complete"
         : string.Concat(panel.Name.Where(letter => !char.IsDigit(letter))).Replace("  ", " ");
@@ -70,7 +87,7 @@ internal sealed class Referee(TestGame game)
         var payments = game.Sql($"SELECT event, delta FROM t_booking WHERE id > {lastLedgerRow} AND (type = 2 AND delta >= 0 OR event = 61 AND delta > 0)");
         Assert.True(payments.Length <= Scene.LoadCount - load, "A game was paid twice: " + string.Join(", ", payments));
         lastLedgerRow = game.Sql("SELECT ifnull(max(id), 0) FROM t_booking")[0];
-        (load, exp, rewards) = (Scene.LoadCount, DataPlayer.getInstance().Exp, 0);
+        (load, exp, rewards, waitingSince) = (Scene.LoadCount, DataPlayer.getInstance().Exp, 0, Time.Now);
         Known.UnionWith(Panels().Select(KeyOf));
     }
 }

@@ -6,7 +6,7 @@ using Backspin;
 var (seed, writesLeft) = (int.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture));
 using var game = TestGame.AtMenu(new TestGameOptions { DataFolder = args[0], Seed = seed });
 var spender = new Spender(game, new Random(seed));
-var deed = "";
+var deed = "Start";
 DataPlayer.getInstance().IsRmAd = true;
 
 SQLitePCL.raw.sqlite3_trace(DBController.instance.getCon().Handle, (object _, string statement) =>
