@@ -132,7 +132,7 @@ public sealed partial class GameVsController : GameFrame
             paint.SetColorMaterial(paint.colorMat.Copy());
             yield return Wait.Frame;
         }
-        paint.colorMat.Color = paint.getColor(colorId);
+        paint.Paint(colorId);
     }
 
     protected override void OnWake()
