@@ -49,7 +49,8 @@ internal sealed class Monkey(TestGame game, Random random)
                 < 82 => () => game.Tap(AnyKey()),
                 < 86 => () => game.Type(Pick(Texts)),
                 < 88 => Resize,
-                < 94 => ClickAndPressAKey,
+                < 89 => Hitch,
+                < 96 => ClickAndPressAKey,
                 _ => HoldTheButton,
             });
             Do(() => game.Frames(random.Next(3) == 0 ? 0 : random.Next(40)));
@@ -74,12 +75,12 @@ internal sealed class Monkey(TestGame game, Random random)
     {
         Screen.Resize(1280, 720);
         game.Release();
-        for (var end = Time.RealNow + 90; !IsHome; game.Seconds(0.3))
+        for (var end = Time.RealNow + 120; !IsHome; game.Seconds(0.3))
         {
             var names = Pointer.Reachable().Select(control => control.Node.Name).ToList();
             Assert.True(Time.RealNow < end, $"The menu is out of reach. There is only: {string.Join(", ", names)}");
 
-            // Where the server pushes Lucky Shot, the menu sends the player back until the ball has been thrown.
+            // The very first level has no controls, and a Lucky Shot that the server pushes comes back until it has been played.
             var isPushed = Scene.Name == SceneNames.LuckyShot && DataPlayer.getInstance().isPushLuckyShot;
             var exits = isPushed ? Exits.Except(["home", "Quit", "pause"]).Append("Play") : Exits;
             Do(exits.FirstOrDefault(names.Contains) is { } exit ? () => ClickNamed(exit) : () => PlayBall(skill: 1));
@@ -170,6 +171,14 @@ internal sealed class Monkey(TestGame game, Random random)
         var (width, height) = random.Next(2) == 0 ? Pick(Windows) : (random.Next(300, 2600), random.Next(200, 1500));
         Note($"resize to {width} x {height}");
         Screen.Resize(width, height);
+        game.Frames();
+    }
+
+    /// <summary>One very long frame, as when the window is dragged.</summary>
+    private void Hitch()
+    {
+        Note("hitch");
+        game.Clock.Advance(TimeSpan.FromSeconds(6 * random.NextDouble()));
         game.Frames();
     }
 

@@ -43,7 +43,7 @@ public class RandomPlayTests
         var settings = new ServerSettings { RatePrompt = true, LatestVersion = seed % 4 == 2 ? "9.0.0" : "1.0.0", PushLuckyShot = seed % 4 == 3 };
         using var server = new TestServer(settings);
         using var game = TestGame.Online(new TestGameOptions { Seed = seed, Server = server });
-        OpenEverything(game, levels: 6 + seed % 8 * 5);
+        Equip(game, levels: seed % 8 * 6, gems: seed % 3 == 0 ? 30 : 1500);
         var (random, referee, outings) = (new Random(seed), new Referee(game), 0);
         var (firstFrame, isLinkFickle) = (Time.FrameCount, false);
         Monkey monkey = null!;
@@ -83,6 +83,10 @@ public class RandomPlayTests
             if (isLinkFickle && random.Next(server.Link != LinkState.Up ? 40 : Scene.Name == SceneNames.Versus ? 100 : 500) == 0)
             {
                 (server.Link == LinkState.Up ? game.CutLink : (Action)game.RestoreLink)();
+                if (server.Link == LinkState.Cut && random.Next(4) == 0)
+                {
+                    server.Restart();
+                }
                 monkey.Note($"link {server.Link}");
             }
         }
@@ -92,7 +96,7 @@ public class RandomPlayTests
     private static List<string> Record(int seed)
     {
         using var game = TestGame.AtMenu(new TestGameOptions { Seed = seed });
-        OpenEverything(game, levels: 20);
+        Equip(game, levels: 20, gems: 1500);
         List<string> record = [];
         var monkey = new Monkey(game, new Random(1)) { AfterAction = () => record.Add(Snapshot()) };
         foreach (var scene in typeof(SceneNames).GetFields().Select(field => (string)field.GetValue(null)!).Except([SceneNames.Start, SceneNames.Versus]))
@@ -110,9 +114,9 @@ public class RandomPlayTests
                 .Aggregate(0, (hash, node) => HashCode.Combine(hash, node.LocalPosition, node.LocalRotation, node.Find<Text>()?.Content));
     }
 
-    private static void OpenEverything(TestGame game, int levels)
+    private static void Equip(TestGame game, int levels, int gems)
     {
-        Shopping.Grant(1500);
+        Shopping.Grant(gems);
         Shopping.PassLevels(levels);
         DataPlayer.getInstance().AddExp(50_000);
         DataPlayer.getInstance().AddCoin(20_000, BookingEventType.SINGLE_ARCADE);

@@ -55,7 +55,8 @@ internal sealed class Referee(TestGame game)
         Assert.False(isPlaying && stoppers.Count > 0, "Play is live behind a panel: " + state);
         var mayStandStill = open.Contains("Connection") || (GameController.instance is { isPlaying: false } && stoppers.Intersect(Pauses).Any());
         Assert.False(Time.Scale == 0 && !mayStandStill, "Time stands still: " + state);
-        Assert.False(isPlaying && open.Length == 0 && !GameFrame.Current!.opNode.IsActive, "The controls are gone: " + state);
+        var isFirstLesson = Scene.Name == SceneNames.Level && !DataLevels.getInstance().hasPassedLevel(1);
+        Assert.False(isPlaying && open.Length == 0 && !isFirstLesson && !GameFrame.Current!.opNode.IsActive, "The controls are gone: " + state);
 
         var isWaiting = GameController.instance is not null && open.Length == 0 && !Throws.IsBallWaiting && !Monkey.IsBallTossed;
         waitingSince = isWaiting ? waitingSince : Time.Now;
