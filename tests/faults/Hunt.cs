@@ -11,7 +11,8 @@ internal static class Hunt
         using var lanes = new SemaphoreSlim(Lanes);
 
         // A game blocks its thread, and its server needs the pool's.
-        Task<T>[] runs = [.. Enumerable.Range(1, seeds).Select(seed => Task.Factory.StartNew(() => InLane(seed), TaskCreationOptions.LongRunning))];
+        Task<T>[] runs =
+            [.. Enumerable.Range(1, seeds).Select(seed => Task.Factory.StartNew(() => InLane(seed), TaskCreationOptions.LongRunning))];
         Task.WaitAll(runs);
         return [.. runs.Select(task => task.Result)];
 

@@ -34,7 +34,8 @@ public class KillTests
             Assert.Empty(Books.Faults(game).Select(fault => $"{fault}, after {kills[^1]}"));
             Assert.InRange(game.Sql("SELECT id FROM t_booking").Length, kills[^1].RowsSeen, int.MaxValue);
         }
-        return (kills, [.. SaveFile.Sql(folder.Path, "SELECT event FROM t_booking").Select(code => $"{Enum.Parse<BookingEventType>(code)}")]);
+        var events = SaveFile.Sql(folder.Path, "SELECT event FROM t_booking");
+        return (kills, [.. events.Select(code => $"{Enum.Parse<BookingEventType>(code)}")]);
     }
 
     /// <param name="halts">The game waits for the kill between two statements; otherwise it runs on, and may die in mid-commit.</param>

@@ -11,7 +11,8 @@ internal sealed class Monkey(TestGame game, Random random)
     ];
 
     private static readonly char[] Digits = [.. " 0123456789"];
-    private static readonly string[] Texts = ["a", "Jo 7", " ", "'; DROP TABLE t_player; --", "%s{0}&=?#", "Åßж漢🏀", "<b>\\\"", new('W', 70)];
+    private static readonly string[] Texts =
+        ["a", "Jo 7", " ", "'; DROP TABLE t_player; --", "%s{0}&=?#", "Åßж漢🏀", "<b>\\\"", new('W', 70)];
     private static readonly (int, int)[] Windows = [(1280, 720), (1024, 768), (1680, 720), (640, 360), (720, 1280), (3840, 2160), (1, 1)];
 
     /// <summary>How often each control has been clicked, by scene and name.</summary>
@@ -28,7 +29,8 @@ internal sealed class Monkey(TestGame game, Random random)
     public static bool IsBallTossed => GameFrame.Current is
     {
         isPlaying: true,
-        Dunker: { IsRunning: true, isBallThrown: true, _dunkState: Dunker.DunkState.INIT, currentBall: { collision: false, failed: false } },
+        Dunker: { IsRunning: true, isBallThrown: true, _dunkState: Dunker.DunkState.INIT },
+        Dunker.currentBall: { collision: false, failed: false },
     };
 
     /// <summary>Plays for that long, or until it has left the scene that it began in.</summary>
@@ -195,14 +197,13 @@ internal sealed class Monkey(TestGame game, Random random)
         if (IsBallTossed && isTrue)
         {
             Note("dunk");
-            game.Drag(Dunks.PixelOf(Dunks.Dunker.currentBall!.Node.Position), Dunks.PixelOf(Dunks.Dunker.ring.Position + Vector3.UnitY), 20);
+            var dunker = Dunks.Dunker;
+            game.Drag(Dunks.PixelOf(dunker.currentBall!.Node.Position), Dunks.PixelOf(dunker.ring.Position + Vector3.UnitY), frames: 20);
         }
         else if (Throws.IsBallWaiting)
         {
             Note("throw");
-            var force = Throws.ScoringForce() * (isTrue ? 1 : 0.6f + 0.8f * random.NextSingle());
-            var (middle, half) = (Screen.Size * new Vector2(0.55f, 0.5f), Throws.Shooter.SwipeFor(force) * Screen.Height / 2);
-            game.Drag(middle - half, middle + half, frames: 2);
+            game.Swipe(Throws.ScoringForce() * (isTrue ? 1 : 0.6f + 0.8f * random.NextSingle()));
         }
     }
 

@@ -12,19 +12,22 @@ public class RandomPlayTests
         ["Store"], ["Career", "Level"], ["Versus"], ["Versus", "Palm Beach", "Find match"],
     ];
 
+    private static IEnumerable<string> Scenes =>
+        typeof(SceneNames).GetFields().Select(scene => (string)scene.GetValue(null)!).Except([SceneNames.Start]);
+
     [Fact]
     public void RandomPlayBreaksNothingAndAlwaysLeavesAWayToTheMenu()
     {
         var (players, minutes) = (Soak.Size(1, 8), Soak.Size(3, 15));
 
-        var runs = Hunt.SideBySide(players, seed => Play(seed + int.Parse(Environment.GetEnvironmentVariable("SEED0") ?? "0"), minutes));
+        var runs = Hunt.SideBySide(players, seed => Play(seed, minutes));
 
         var seen = runs.SelectMany(run => run.Referee.Seen).ToList();
         Hunt.Report($"{runs.Sum(run => run.Minutes):F0} minutes, {runs.Sum(run => run.Outings)} ways home. Players who saw", seen);
         Hunt.Report("Never opened", runs.SelectMany(run => run.Referee.Known).Except(seen));
         Hunt.Report($"{runs.Sum(run => run.Monkey.Clicks.Values.Sum())} clicks on controls",
             runs.SelectMany(run => run.Monkey.Clicks.Keys).Distinct().Select(key => key.Split('/')[0]));
-        Assert.Empty(typeof(SceneNames).GetFields().Select(field => (string)field.GetValue(null)!).Except([SceneNames.Start, .. seen]));
+        Assert.Empty(Scenes.Except(seen));
     }
 
     [Fact]
@@ -40,8 +43,8 @@ public class RandomPlayTests
 
     private static (Monkey Monkey, Referee Referee, double Minutes, int Outings) Play(int seed, int minutes)
     {
-        var settings = new ServerSettings { RatePrompt = true, LatestVersion = seed % 4 == 2 ? "9.0.0" : "1.0.0", PushLuckyShot = seed % 4 == 3 };
-        using var server = new TestServer(settings);
+        var settings = new ServerSettings { RatePrompt = true, PushLuckyShot = seed % 4 == 3 };
+        using var server = new TestServer(seed % 4 == 2 ? settings with { LatestVersion = "9.0.0" } : settings);
         using var game = TestGame.Online(new TestGameOptions { Seed = seed, Server = server });
         Equip(game, levels: seed % 8 * 6, gems: seed % 3 == 0 ? 30 : 1500);
         var (random, referee, outings) = (new Random(seed), new Referee(game), 0);
@@ -99,7 +102,7 @@ public class RandomPlayTests
         Equip(game, levels: 20, gems: 1500);
         List<string> record = [];
         var monkey = new Monkey(game, new Random(1)) { AfterAction = () => record.Add(Snapshot()) };
-        foreach (var scene in typeof(SceneNames).GetFields().Select(field => (string)field.GetValue(null)!).Except([SceneNames.Start, SceneNames.Versus]))
+        foreach (var scene in Scenes.Except([SceneNames.Versus]))
         {
             ProfileController.instance.lastPlayedLevel = 7;
             game.Load(scene);
@@ -107,11 +110,13 @@ public class RandomPlayTests
             monkey.Play(seconds: Soak.Size(6, 90));
             monkey.GoHome();
         }
-        return [.. record, .. game.Audio.Played, .. game.Sql("SELECT * FROM t_player; SELECT * FROM t_booking; SELECT * FROM t_level_try")];
+        var saved = game.Sql("SELECT * FROM t_player; SELECT * FROM t_booking; SELECT * FROM t_level_try");
+        return [.. record, .. game.Audio.Played, .. saved];
 
         static string Snapshot() => $"{Time.FrameCount} {Scene.Name} "
             + Scene.Roots.SelectMany(root => root.Subtree()).Where(node => node.IsActive)
-                .Aggregate(0, (hash, node) => HashCode.Combine(hash, node.LocalPosition, node.LocalRotation, node.Find<Text>()?.Content));
+                .Aggregate(0, (hash, node) =>
+                    HashCode.Combine(hash, node.LocalPosition, node.LocalRotation, node.Find<Text>()?.Content));
     }
 
     private static void Equip(TestGame game, int levels, int gems)

@@ -39,10 +39,6 @@ internal sealed class Referee(TestGame game)
         {
             Seen.Add($"Menu/{MenuController.instance.status}");
         }
-        if (showing.Count > 1)
-        {
-            Seen.Add("STACK " + string.Join(" + ", showing.Select(panel => (Overlays.Contains(RootOf(panel).Name) ? "^" : "") + NameOf(panel))));
-        }
         if (Canvas.Exclusive is { } ad)
         {
             Seen.Add(ad.Node.Name);
@@ -53,8 +49,8 @@ internal sealed class Referee(TestGame game)
         var state = $"play {isPlaying}, time scale {Time.Scale}, panels [{string.Join(", ", open)}]";
         Assert.False(stoppers.Count > 1 && Scene.Name != SceneNames.Menu, "Panels are stacked: " + state);
         Assert.False(isPlaying && stoppers.Count > 0, "Play is live behind a panel: " + state);
-        var mayStandStill = open.Contains("Connection") || (GameController.instance is { isPlaying: false } && stoppers.Intersect(Pauses).Any());
-        Assert.False(Time.Scale == 0 && !mayStandStill, "Time stands still: " + state);
+        var isPaused = GameController.instance is { isPlaying: false } && stoppers.Intersect(Pauses).Any();
+        Assert.False(Time.Scale == 0 && !isPaused && !open.Contains("Connection"), "Time stands still: " + state);
         var isFirstLesson = Scene.Name == SceneNames.Level && !DataLevels.getInstance().hasPassedLevel(1);
         Assert.False(isPlaying && open.Length == 0 && !isFirstLesson && !GameFrame.Current!.opNode.IsActive, "The controls are gone: " + state);
 
@@ -67,9 +63,9 @@ internal sealed class Referee(TestGame game)
         Assert.False(rewards > 1, "A game has given its experience twice.");
     }
 
-    /// <summary>The nodes that cover the whole window and keep the pointer from it.</summary>
+    /// <summary>The nodes that dim the whole window and keep the pointer from it.</summary>
     private static IEnumerable<Node> Panels() => Scene.All<Plate>()
-        .Where(plate => plate.BlocksPointer && (plate.Color with { A = 1 }) == (Theme.Scrim with { A = 1 })).Select(plate => plate.Node);
+        .Where(plate => plate.BlocksPointer && plate.Color.WithAlpha(1) == Theme.Scrim.WithAlpha(1)).Select(plate => plate.Node);
 
     private static Node RootOf(Node node) => node.Parent is { } parent ? RootOf(parent) : node;
 
@@ -84,8 +80,9 @@ internal sealed class Referee(TestGame game)
 
     private void BeginScene()
     {
-        // Every game's coins, and the top prize of a daily game, are booked once. A match books its stake before its scene.
-        var payments = game.Sql($"SELECT event, delta FROM t_booking WHERE id > {lastLedgerRow} AND (type = 2 AND delta >= 0 OR event = 61 AND delta > 0)");
+        // A game's coins, and the prize of a Lucky Shot, are booked once for each scene loaded.
+        var payments = game.Sql(
+            $"SELECT event, delta FROM t_booking WHERE id > {lastLedgerRow} AND (type = 2 AND delta >= 0 OR event = 61 AND delta > 0)");
         Assert.True(payments.Length <= Scene.LoadCount - load, "A game was paid twice: " + string.Join(", ", payments));
         lastLedgerRow = game.Sql("SELECT ifnull(max(id), 0) FROM t_booking")[0];
         (load, exp, rewards, waitingSince) = (Scene.LoadCount, DataPlayer.getInstance().Exp, 0, Time.Now);
