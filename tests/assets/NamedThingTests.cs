@@ -80,7 +80,8 @@ public class NamedThingTests
     /// <summary>What the pattern's groups capture in the code. A pattern that finds nothing has gone stale.</summary>
     private static string[] Spelled(string pattern)
     {
-        string[] names = [.. Regex.Matches(Code, pattern).Select(match => match.Groups.Values.Last(group => group.Success).Value).Distinct()];
+        string[] names =
+            [.. Regex.Matches(Code, pattern).Select(match => match.Groups.Values.Last(group => group.Success).Value).Distinct()];
         Assert.NotEmpty(names);
         return names;
     }

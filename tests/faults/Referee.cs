@@ -52,7 +52,8 @@ internal sealed class Referee(TestGame game)
         var isPaused = GameController.instance is { isPlaying: false } && stoppers.Intersect(Pauses).Any();
         Assert.False(Time.Scale == 0 && !isPaused && !open.Contains("Connection"), "Time stands still: " + state);
         var isFirstLesson = Scene.Name == SceneNames.Level && !DataLevels.getInstance().hasPassedLevel(1);
-        Assert.False(isPlaying && open.Length == 0 && !isFirstLesson && !GameFrame.Current!.opNode.IsActive, "The controls are gone: " + state);
+        var needsControls = isPlaying && open.Length == 0 && !isFirstLesson;
+        Assert.False(needsControls && !GameFrame.Current!.opNode.IsActive, "The controls are gone: " + state);
 
         var isWaiting = GameController.instance is not null && open.Length == 0 && !Throws.IsBallWaiting && !Monkey.IsBallTossed;
         waitingSince = isWaiting ? waitingSince : Time.Now;
