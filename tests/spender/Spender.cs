@@ -4,7 +4,7 @@ namespace Backspin.Tests;
 internal sealed class Spender(TestGame game, Random random)
 {
     private static readonly string[] Answers = ["Close ad", "OK", "Confirm", "Buy paint"];
-    private static readonly string[] Wares = ["Buy", "Buy pole", "Action", "Next pole", "Paint", "Cell"];
+    private static readonly string[] Wares = ["Buy", "Buy pole", "Action", "Next pole", "Paint", "Colour"];
 
     public Action ChooseDeed()
     {
