@@ -12,7 +12,7 @@ internal static class DesktopGame
 {
     private const int LogSizeLimit = 2_000_000;
 
-    public static void Run(GameSettings settings, ServerSettings ownServer, Driver? driver)
+    public static void Run(GameSettings settings, ServerSettings ownServer, Action<World>? onStarted, WorldOptions basis)
     {
         using var logging = OpenLog(settings.DataFolder);
         using var stopping = new CancellationTokenSource();
@@ -21,34 +21,24 @@ internal static class DesktopGame
         using var server = settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null;
         using var window = new GameWindow((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
         using var speakers = new Speakers();
-        using var world = new World((driver?.Options ?? new WorldOptions()) with
+        using var world = new World(new WorldOptions
         {
             Logger = logging.CreateLogger(BackspinGame.Title),
             PreferencesFile = Path.Combine(settings.DataFolder, "preferences.json"),
+            Clock = basis.Clock,
+            Seed = basis.Seed,
             Audio = speakers,
         });
         PhoneServices.Install(world, settings.DataFolder);
         BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
+        var loop = world.Provide(new GameLoop(world, window, speakers));
+        onStarted?.Invoke(world);
 
-        var painter = new Painter();
-        if (driver is not null)
+        while (!loop.IsOver && !stopping.IsCancellationRequested)
         {
-            driver.Drive(world, RunFrame);
-            return;
-        }
-        while (!window.IsClosed && !stopping.IsCancellationRequested)
-        {
-            RunFrame();
-        }
-
-        void RunFrame()
-        {
-            GameWindow.MeasureScreen();
-            world.Frame();
-            speakers.FeedStreams();
-            painter.Draw();
-            GameWindow.Present();
-            window.WaitForNextFrame();
+            loop.Work();
+            loop.Draw();
+            loop.Rest();
         }
     }
 

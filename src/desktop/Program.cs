@@ -11,9 +11,11 @@ public static class Program
         return 1;
     }
 
-    private static int Main(string[] arguments) => Run(arguments, driver: null);
+    private static int Main(string[] arguments) => Run(arguments, onStarted: null);
 
-    public static int Run(string[] arguments, Driver? driver)
+    /// <param name="onStarted">Lets a tool watch the running game.</param>
+    /// <param name="basis">A tool's own clock and seed.</param>
+    public static int Run(string[] arguments, Action<World>? onStarted, WorldOptions? basis = null)
     {
         var data = new Option<string>("--data")
         {
@@ -22,19 +24,19 @@ public static class Program
         };
         var server = new Option<string>("--server") { HelpName = "URL", Description = "A server to join. Default: the game runs its own." };
         var command = new RootCommand("A 3D basketball shooting game. Drag to aim, let go to throw.") { data, server };
-        command.SetAction(parsed => Play(parsed.GetValue(data) ?? DataFolder.Default, parsed.GetValue(server), driver));
+        command.SetAction(parsed => Play(parsed.GetValue(data) ?? DataFolder.Default, parsed.GetValue(server), onStarted, basis));
 
         var result = command.Parse(arguments);
         return result.Errors is [var error, ..] ? Fail($"{error.Message} Try --help.") : result.Invoke();
     }
 
-    private static int Play(string dataPath, string? serverUrl, Driver? driver)
+    private static int Play(string dataPath, string? serverUrl, Action<World>? onStarted, WorldOptions? basis)
     {
         try
         {
             using var folder = new DataFolder(dataPath);
             var (settings, ownServer) = SettingsFile.Read(folder.Path, serverUrl);
-            DesktopGame.Run(settings, ownServer, driver);
+            DesktopGame.Run(settings, ownServer, onStarted, basis ?? new WorldOptions());
             return 0;
         }
         catch (StartupException refusal)

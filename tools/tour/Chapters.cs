@@ -36,9 +36,11 @@ internal static class Chapters
         display.Adopt();
 
         var faults = new List<string>();
-        var driver = new Driver(new WorldOptions { Clock = server.Clock, Seed = 1 }, (world, drawnFrame) =>
+        var repeatable = new WorldOptions { Clock = server.Clock, Seed = 1 };
+        var exitCode = Desktop.Program.Run(["--data", data.Path, "--server", server.Url], basis: repeatable, onStarted: _ =>
         {
-            var tourist = new Tourist(display, world, drawnFrame, server, pictures);
+            var loop = World.Require<GameLoop>();
+            var tourist = new Tourist(display, loop, server, pictures);
             try
             {
                 tourist.Resize(size);
@@ -49,8 +51,8 @@ internal static class Chapters
                 faults.Add(failure.ToString());
                 tourist.Picture($"stuck-{name}");
             }
+            loop.IsOver = true;
         });
-        var exitCode = Desktop.Program.Run(["--data", data.Path, "--server", server.Url], driver);
 
         var log = Directory.GetFiles(data.Path, "*.log").SelectMany(File.ReadLines);
         faults.AddRange(log.Where(line => line.Contains("[ERR]") || line.Contains("[FTL]")).Take(20));

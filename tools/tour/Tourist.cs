@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Backspin.Desktop;
 using Pointer = Backspin.Tests.Pointer;
 
 namespace Backspin.Tour;
@@ -8,7 +9,7 @@ namespace Backspin.Tour;
 /// It turns the clock of game and server by a sixtieth of a second a frame, so a slow machine plays the same game as a fast one,
 /// and it draws only the frames in which it acts or looks.
 /// </summary>
-internal sealed class Tourist(VirtualDisplay display, World world, Action drawnFrame, TestServer server, string pictures)
+internal sealed class Tourist(VirtualDisplay display, GameLoop loop, TestServer server, string pictures)
 {
     private const int FramesPerSecond = 60;
     private const int PatienceSeconds = 120;
@@ -72,7 +73,8 @@ internal sealed class Tourist(VirtualDisplay display, World world, Action drawnF
     /// <summary>Of this very moment.</summary>
     public void Picture(string name)
     {
-        Frame(drawnFrame);
+        Frames(1);
+        Draw();
         display.Run("import", "-window", display.Window, "-define", "png:compression-level=2", Path.Combine(pictures, name + ".png"));
     }
 
@@ -81,7 +83,7 @@ internal sealed class Tourist(VirtualDisplay display, World world, Action drawnF
         display.Run("xdotool", ["windowmove", display.Window, "0", "0", "windowsize", display.Window, .. size.Split('x')]);
         Until(() =>
         {
-            drawnFrame();
+            Draw();
             return $"{Screen.Width}x{Screen.Height}" == size;
         }, $"the window is {size}");
     }
@@ -109,7 +111,8 @@ internal sealed class Tourist(VirtualDisplay display, World world, Action drawnF
     private void Act(params string[] command)
     {
         display.Run("xdotool", command);
-        Frame(drawnFrame);
+        Frames(1);
+        Draw();
         Frames(2);
     }
 
@@ -120,18 +123,25 @@ internal sealed class Tourist(VirtualDisplay display, World world, Action drawnF
     {
         for (var i = 0; i < count; i++)
         {
-            Frame(world.Frame);
+            Tick();
+            loop.Work();
         }
     }
 
-    private void Frame(Action run)
+    private void Tick()
     {
         // Loopback traffic takes real time, which must not count as game time.
-        if (!SpinWait.SpinUntil(() => world.Background.IsIdle, TimeSpan.FromSeconds(PatienceSeconds)))
+        if (!SpinWait.SpinUntil(() => World.Current.Background.IsIdle, TimeSpan.FromSeconds(PatienceSeconds)))
         {
             throw new TimeoutException("The game's background work never came to rest.");
         }
         server.Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
-        run();
+    }
+
+    /// <summary>Input is read in the rest after the drawing.</summary>
+    private void Draw()
+    {
+        loop.Draw();
+        loop.Rest();
     }
 }

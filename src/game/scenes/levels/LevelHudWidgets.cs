@@ -18,8 +18,8 @@ internal static class LevelHudWidgets
                 .With(Ui.Bar(BarWidth, 16, Theme.Gold, out var fill).With(markers)),
             Ui.Pill(200, 36).Pinned(Anchor.BottomLeft, Theme.Margin, Theme.Margin).With(Ui.Label("", Theme.Caption, 176).As(out var place)),
             Ui.Group("Bonus").Hidden().As(out var bonus).With(
-                Ui.Label("BONUS TIME!", Theme.Hero, 700, Theme.Gold).Outlined().Centered(Anchor.Bottom, 330).As(out var bonusTitle),
-                Ui.Label("Double points", Theme.Title, 500).Outlined().Centered(Anchor.Bottom, 260).As(out var bonusLine)),
+                Ui.Label("BONUS TIME!", Theme.Hero, 700, Theme.Gold).Outlined().Centered(Anchor.Bottom, 210).As(out var bonusTitle),
+                Ui.Label("Double points", Theme.Title, 500).Outlined().Centered(Anchor.Bottom, 145).As(out var bonusLine)),
             Ui.Label("LEVEL CLEAR!", Theme.Hero with { Size = 96 }, 900, Theme.Gold).Outlined().At(0, -200).Hidden().As(out var win));
         return new LevelHud
         {

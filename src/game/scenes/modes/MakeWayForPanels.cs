@@ -24,6 +24,6 @@ internal sealed class MakeWayForPanels(UiNode hud, UiNode effects) : Component
         wasAnyOpen = isAnyOpen;
     }
 
-    private bool IsCut(UiNode piece) =>
-        panels.Exists(panel => panel.IsActive && panel.ScreenRect.Grown(Clearance).Intersect(piece.ScreenRect) is { Width: > 0, Height: > 0 });
+    private bool IsCut(UiNode piece) => panels.Exists(panel =>
+        panel.IsActive && panel.ScreenRect.Grown(Clearance).Intersect(piece.ScreenRect) is { Width: > 0, Height: > 0 });
 }
