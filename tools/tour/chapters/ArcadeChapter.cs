@@ -13,7 +13,7 @@ internal static class ArcadeChapter
         tourist.Score("arcade-aim");
         tourist.Picture("arcade-swish");
         tourist.Score();
-        var third = tourist.Aim();
+        var third = tourist.Aim(() => Throws.ScoringForce(heightOverRing: 3.4f));
         tourist.Look("arcade-streak");
         tourist.Release();
         tourist.UntilResult(third);
