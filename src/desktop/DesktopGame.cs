@@ -29,17 +29,14 @@ internal static class DesktopGame
         });
         PhoneServices.Install(world, settings.DataFolder, url => Raylib.OpenURL(url.AbsoluteUri));
         BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
+        var loop = world.Provide(new GameLoop(world, window, speakers));
         onStarted?.Invoke(world);
 
-        var painter = new Painter();
-        while (!window.IsClosed && !stopping.IsCancellationRequested)
+        while (!loop.IsOver && !stopping.IsCancellationRequested)
         {
-            GameWindow.MeasureScreen();
-            world.Frame();
-            speakers.FeedStreams();
-            painter.Draw();
-            GameWindow.Present();
-            window.WaitForNextFrame();
+            loop.Work();
+            loop.Draw();
+            loop.Rest();
         }
     }
 
