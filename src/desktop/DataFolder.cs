@@ -20,7 +20,8 @@ internal sealed class DataFolder : IDisposable
         try
         {
             // The system drops the lock with the process, so a crash leaves no stale claim.
-            claim = new FileStream(System.IO.Path.Combine(Path, "running.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            var lockFile = System.IO.Path.Combine(Path, "running.lock");
+            claim = new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -29,7 +30,8 @@ internal sealed class DataFolder : IDisposable
     }
 
     public static string Default => System.IO.Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), BackspinGame.Title);
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        BackspinGame.Title);
 
     public string Path { get; }
 

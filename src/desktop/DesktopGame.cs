@@ -27,7 +27,7 @@ internal static class DesktopGame
             PreferencesFile = Path.Combine(settings.DataFolder, "preferences.json"),
             Audio = speakers,
         });
-        PhoneServices.Install(world, settings.DataFolder, url => Raylib.OpenURL(url.AbsoluteUri));
+        PhoneServices.Install(world, settings.DataFolder);
         BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
         var loop = world.Provide(new GameLoop(world, window, speakers));
         onStarted?.Invoke(world);
@@ -59,7 +59,8 @@ internal static class DesktopGame
     {
         Serilog.Log.Logger = new LoggerConfiguration()
             .MinimumLevel.Override("Microsoft", Serilog.Events.LogEventLevel.Warning)
-            .WriteTo.File(Path.Combine(dataFolder, "backspin.log"), fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2)
+            .WriteTo.File(Path.Combine(dataFolder, "backspin.log"),
+                fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2)
             .CreateLogger();
         return new SerilogLoggerFactory(dispose: true);
     }

@@ -16,7 +16,11 @@ public static class Program
     /// <param name="onStarted">Lets a tool watch the running game.</param>
     public static int Run(string[] arguments, Action<World>? onStarted)
     {
-        var data = new Option<string>("--data") { HelpName = "DIR", Description = $"Where progress is kept. Default: {DataFolder.Default}" };
+        var data = new Option<string>("--data")
+        {
+            HelpName = "DIR",
+            Description = $"Where progress is kept. Default: {DataFolder.Default}",
+        };
         var server = new Option<string>("--server") { HelpName = "URL", Description = "A server to join. Default: the game runs its own." };
         var command = new RootCommand("A 3D basketball shooting game. Drag to aim, let go to throw.") { data, server };
         command.SetAction(parsed => Play(parsed.GetValue(data) ?? DataFolder.Default, parsed.GetValue(server), onStarted));

@@ -18,7 +18,8 @@ internal static class SettingsFile
             settings = file.Get<GameSettings>() ?? new GameSettings();
             ownServer = file.GetSection("Server").Get<ServerSettings>() ?? new ServerSettings();
         }
-        catch (Exception error) when (error is InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             throw new StartupException($"cannot read {path}: {error.GetBaseException().Message}");
         }

@@ -82,7 +82,10 @@ public sealed class GameServer : IDisposable
     public void Dispose()
     {
         if (stopping.IsCancellationRequested)
+        {
             return;
+        }
+
         Wait(async () =>
         {
             await stopping.CancelAsync();

@@ -20,7 +20,10 @@ var bind = new Option<IPAddress?>("--bind")
     CustomParser = argument =>
     {
         if (!IPAddress.TryParse(argument.Tokens[0].Value, out var address))
+        {
             argument.AddError("--bind needs an IP address, such as 0.0.0.0.");
+        }
+
         return address;
     },
 };

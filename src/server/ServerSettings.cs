@@ -36,7 +36,9 @@ public sealed partial record ServerSettings
         foreach (string version in (string[])[MinimumVersion, LatestVersion])
         {
             if (!DottedNumbers().IsMatch(version ?? ""))
+            {
                 throw new InvalidDataException($"\"{version}\" is not a version such as 1.2.0.");
+            }
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class LifecycleTests : IDisposable
 
         node.Destroy();
 
+        Assert.Null(node.Add(new Node("latecomer")).Alive());
         Assert.Null(Scene.Find("child"));
         Assert.Empty(calls);
         Assert.Equal("child disable, child destroy", Play());

@@ -159,6 +159,20 @@ public sealed class LevelPlayTests : IDisposable
         Assert.InRange(Rules._currentTimeCdMs, 10800, 11200);
     }
 
+    [Fact]
+    public void AFreelyFlowingBallThatLandsLateBringsNoSecondBallToASlotWithPickups()
+    {
+        using var game = Start("[2, 60], [500, 600, 700], [[51, 9]]", $$"""{ "balls": [{{NearSlot}}, {{GemSlot}}] }""");
+        var first = game.Throw(Throws.ScoringForce());
+        var waiting = game.WaitForBall();
+        Assert.False(first.goaled);
+
+        game.Until(() => first.goaled);
+        game.Frames(2);
+
+        Assert.Same(waiting, Assert.Single(Scene.All<Ball>(), ball => ball is { thrown: false, Node.IsActive: true }));
+    }
+
     [Theory]
     [InlineData(2, "{ nonsense", "cannot be read")]
     [InlineData(2, """{ "balls": 3 }""", "cannot be read")]

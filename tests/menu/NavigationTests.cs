@@ -96,6 +96,27 @@ public class NavigationTests
     }
 
     [Fact]
+    public void The_settings_lead_to_more_games_and_to_the_rate_prompt_even_after_it_was_put_off()
+    {
+        const string moreGames = "https://example.org/games";
+        using var game = TestGame.AtMenu(new TestGameOptions { Settings = new GameSettings { MoreGamesUrl = moreGames } });
+        game.Click("settings");
+        Assert.False(game.CanClick("Rate us"));
+        game.Click("More games");
+        Assert.Equal([new Uri(moreGames)], game.OpenedUrls);
+        Assert.Single(game.Events("more_games"));
+
+        DataPlayer.getInstance().isPromRate = true;
+        game.Click("Rate us");
+        game.Click("Later");
+        game.Click("Rate us");
+        game.Click("Star 3");
+        game.Click("Rate");
+        game.Dismiss("Thank you for your feedback!");
+        Assert.Equal(["rate_us act=LATER star=0", "rate_us act=RATE star=3"], game.Events("rate_us"));
+    }
+
+    [Fact]
     public void The_ball_behind_the_menu_keeps_scoring()
     {
         using var game = TestGame.AtMenu();

@@ -53,7 +53,7 @@ public class ReminderTests
     }
 
     [Fact]
-    public void The_server_can_send_the_player_into_lucky_shot_once_its_gate_is_open()
+    public void The_server_can_send_the_player_into_lucky_shot_once_a_day_and_they_may_leave_it_for_later()
     {
         using var server = new TestServer(new ServerSettings { PushLuckyShot = true });
         using var game = TestGame.Online(new TestGameOptions { Server = server });
@@ -62,7 +62,24 @@ public class ReminderTests
 
         Player.CreateTime = Time.LocalNow.AddDays(-3);
         game.Until(() => Scene.Name == SceneNames.LuckyShot, 6);
+
+        game.Click("home");
+        game.Seconds(11);
+        Assert.True(game.CanClick("Career") && game.CanClick("Lucky Shot"));
         Assert.Single(game.Events("pop_luckyshot"));
+    }
+
+    [Fact]
+    public void With_no_ad_for_its_revive_lucky_shot_is_pushed_only_from_nine_in_the_evening()
+    {
+        using var server = new TestServer(new ServerSettings { PushLuckyShot = true });
+        server.Clock.SetUtcNow(new DateTimeOffset(server.Clock.GetUtcNow().Date.AddDays(1).AddHours(21).AddSeconds(-20), TimeSpan.Zero));
+        using var game = TestGame.Online(new TestGameOptions { Server = server });
+        game.RunOutOfAds();
+        Player.CreateTime = Time.LocalNow.AddDays(-3);
+
+        game.Until(() => Scene.Name == SceneNames.LuckyShot, 30);
+        Assert.Equal(21, TimeManager.instance.getDateTime().Hour);
     }
 
     [Fact]

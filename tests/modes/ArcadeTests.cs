@@ -143,6 +143,44 @@ public sealed class ArcadeTests : IDisposable
     }
 
     [Fact]
+    public void TheLastMissInTheFrameOfAPauseLeavesTimeRunningForTheRevive()
+    {
+        while (Frame.numRemain > 1)
+        {
+            game.Miss();
+        }
+        game.WaitForBall();
+
+        Frame.togglePause();
+        Frame.DebugMiss();
+        game.Click("Watch ad");
+        game.WatchAd();
+        game.Until(() => Frame.isPlaying);
+
+        Assert.False(Frame.pausePanel!.IsActive);
+        game.Swish();
+    }
+
+    [Fact]
+    public void AResultThatCannotBeSavedIsOwnedUpToAndStillLeadsOn()
+    {
+        game.Swish();
+        game.Swish();
+        game.Swish();
+        game.Sql("CREATE TRIGGER fault BEFORE INSERT ON t_booking BEGIN SELECT RAISE(ABORT, 'disk trouble'); END");
+        game.Log.ExpectError("disk trouble");
+
+        game.Tap(Key.Back);
+        game.Click("Quit");
+
+        Assert.True(game.Shows("This game could not be saved, so it earns nothing."));
+        Assert.Equal((0, 0, 0L), (Frame.expAdd, Frame.coinAdd, DataPlayer.getInstance().Exp));
+        Scene.All<MessageDialog>().Single().Close();
+        game.Seconds(0.5);
+        Assert.True(game.CanClick("Play again"));
+    }
+
+    [Fact]
     public void TheBackKeyClosesTheHelpAndResumesPlay()
     {
         game.Click("pause");

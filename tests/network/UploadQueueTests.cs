@@ -45,6 +45,40 @@ public class UploadQueueTests
         earned.AssertArrivedOnce(server, Backspin.Server.Catalogue.StartingCoins);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void What_is_still_queued_follows_the_save_to_another_server(bool oldIdsAreTakenThere)
+    {
+        using var folder = new TempFolder();
+        using var next = new TestServer();
+        using (var first = new TestServer())
+        {
+            // Two players before ours, so that our ids here are not the ones that the next server will give.
+            TestGame.Online(new() { Server = first }).Dispose();
+            TestGame.Online(new() { Server = first }).Dispose();
+            using var before = TestGame.Online(new() { Server = first, DataFolder = folder.Path });
+            before.StopServer();
+            earned.FinishGame(25);
+            earned.FinishGame(40);
+        }
+        for (var stranger = 0; oldIdsAreTakenThere && stranger < 3; stranger++)
+        {
+            TestGame.Online(new() { Server = next }).Dispose();
+        }
+
+        // A server that comes up late is found, and offered uploads, before the login is tried again.
+        next.Stop();
+        using var game = TestGame.AtMenu(new() { Server = next, DataFolder = folder.Path });
+        next.Start();
+        game.FramesPerSecond = 10;
+        game.UntilSignedIn();
+        game.Until(() => ProfileController.instance.isLoggedIn() && Earnings.AreUploaded, 60);
+
+        earned.AssertArrivedOnce(next, Backspin.Server.Catalogue.StartingCoins);
+        Assert.Equal(0, next.Number($"SELECT COUNT(*) FROM games WHERE user <> {Player.Uid}"));
+    }
+
     [Fact]
     public void Coins_go_in_batches_of_ten_a_second_apart_and_only_the_listed_ones_are_marked()
     {

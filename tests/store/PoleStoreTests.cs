@@ -103,6 +103,22 @@ public sealed class PoleStoreTests
     }
 
     [Fact]
+    public void AColourThatAnAdHasJustUnlockedIsNotChargedForByAQuickClickOnItsPrice()
+    {
+        using var game = InMenu("POLE", gems: 20);
+        game.Click(Paint(2));
+        game.Click("Watch ad");
+        game.Until(() => game.CanClick("Collect reward"));
+        game.Click("Collect reward");
+        game.Click("Buy paint");
+        game.Seconds(0.2);
+        game.Dismiss("Unlocked");
+
+        Assert.Equal((20, 2), (Gems, DataPoleDressUse.getInstance().getColor(1)));
+        Assert.False(game.Shows("Unlocked"));
+    }
+
+    [Fact]
     public void APoleThatIsNotOwnedTakesNoPaintAndTheTabsOutliveBeingClickedTwice()
     {
         using var game = InMenu("POLE", gems: 100);

@@ -160,6 +160,24 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public void AnAimStyleChosenInTheMenuIsInPlayAfterARestart()
+    {
+        using var folder = new TempFolder();
+        var options = new TestGameOptions { DataFolder = folder.Path };
+        using (var game = InMenu("AIM", options: options))
+        {
+            game.Click(Cell<DotsGridItem>(2), "Action");
+            game.WatchAd();
+            game.Dismiss("Dots Unlocked");
+            game.Click(Cell<DotsGridItem>(2), "Action");
+        }
+
+        using var again = InArcade("AIM", options: options);
+        Assert.Single(Scene.All<LineRenderer>());
+        Assert.Equal([2], Scene.All<DotsGridItem>().Where(cell => cell.isInUsing).Select(cell => cell.GetId()));
+    }
+
+    [Fact]
     public void WithNoAdAnAimStyleIsOfferedForGemsIfItHasAPrice()
     {
         using var game = InMenu("AIM", gems: 29);

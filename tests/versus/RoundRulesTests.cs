@@ -84,6 +84,28 @@ public sealed class RoundRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_search_that_finds_nobody_ends_after_thirty_seconds_and_can_be_repeated_or_left()
+    {
+        using var game = server.Offering();
+        game.FramesPerSecond = LowFrameRate;
+        game.OpenLobby();
+        game.Click("Sunset Street");
+
+        // The timer of a cancelled search must not end the one after it.
+        game.Click("Find match");
+        game.Until(() => game.CanClick("Cancel"));
+        game.Click("Cancel");
+        game.Click("Find match");
+        game.Seconds(28);
+        Assert.True(game.Shows("Searching"));
+
+        game.Until(() => game.CanClick("Find match"), seconds: 4);
+        Assert.False(game.Shows("Searching") || game.CanClick("Cancel"));
+        game.Click("back");
+        Assert.True(game.CanClick("History"));
+    }
+
+    [Fact]
     public void Odd_opponents_from_the_server_do_no_harm()
     {
         var odd = new OpponentInfo { Uid = 1, Avatar = 999, Balls = { 999 }, Pole = 999, PoleColor = 2, Score = uint.MaxValue };

@@ -74,6 +74,14 @@ internal static class Versus
     /// <summary>A game in its first round against those opponents, on a server that never judges the match.</summary>
     public static TestGame Against(this ScriptedServer server, params OpponentInfo[] opponents)
     {
+        var game = server.Offering(opponents);
+        game.EnterMatch();
+        return game;
+    }
+
+    /// <summary>A game at the menu with the coins for one match, on a server whose every search finds those opponents.</summary>
+    public static TestGame Offering(this ScriptedServer server, params OpponentInfo[] opponents)
+    {
         var clock = TestWorld.NewClock();
         server.OnRequest = request => ScriptedServer.Reply(request, request.Header.Name switch
         {
@@ -87,7 +95,6 @@ internal static class Versus
         game.UntilSignedIn();
         game.Seconds(1.5);
         DataPlayer.getInstance().NumCoin = 50;
-        game.EnterMatch();
         return game;
     }
 

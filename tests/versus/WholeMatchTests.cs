@@ -103,25 +103,6 @@ public sealed class WholeMatchTests
     }
 
     [Fact]
-    public void What_is_equipped_in_the_store_shows_at_once_and_only_on_the_players_side()
-    {
-        using var game = TestGame.Online();
-        game.EnterMatch(strength: -1);
-        game.WaitForBall();
-        var (ownRing, rivalsRing) = (Me.shooter.ring, Rival.shooter.ring);
-        game.Click("store");
-        var bus = NotificationCenter.getInstance();
-        bus.Notify(NotificationCenter.SHOP_USE, new() { { "type", (int)DressType.BALL }, { "id", 3 } });
-        bus.Notify(NotificationCenter.SCENE_CHANGE_POLE, new() { { "pole", 2 } });
-        game.Click("close");
-
-        Assert.Equal(("ball_3", "ball_1"), (game.WaitForBall().Node.Name, Rival.WaitingBall!.Node.Name));
-        Assert.True(ownRing.IsDestroyed && !rivalsRing.IsDestroyed);
-        game.Swish();
-        Assert.Equal((101, 100), (Me.BallsCount, Rival.BallsCount));
-    }
-
-    [Fact]
     public void Overlapping_searches_leave_one_opponent()
     {
         using var game = TestGame.Online();

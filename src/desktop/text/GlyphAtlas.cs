@@ -69,7 +69,8 @@ internal sealed unsafe class GlyphAtlas
         var size = new Vector2(width, height);
         var bottomLeft = new Vector2(info->OffsetX - Padding, (int)(line * AscentPerLine) - info->OffsetY + Padding - height);
         Raylib.UnloadFontData(info, 1);
-        return new Glyph(page, new Rect(corner / PageSize, size / PageSize), new Rect(bottomLeft * LinePerEm / line, size * LinePerEm / line));
+        var shape = new Rect(bottomLeft * LinePerEm / line, size * LinePerEm / line);
+        return new Glyph(page, new Rect(corner / PageSize, size / PageSize), shape);
     }
 
     private Vector2 Allocate(int width, int height)

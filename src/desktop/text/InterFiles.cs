@@ -4,7 +4,7 @@ namespace Backspin.Desktop;
 
 internal static class InterFiles
 {
-    /// <summary>One TTF file. The package keeps its files in one resource: an index of paths, offsets and sizes, and then their bytes.</summary>
+    /// <summary>One TTF file. The package keeps them in one resource: an index of paths, offsets and sizes, and then the bytes.</summary>
     public static byte[] Read(string weight)
     {
         var package = Assembly.LoadFile(Path.Combine(AppContext.BaseDirectory, "Inter.fonts"));

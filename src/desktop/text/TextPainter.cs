@@ -17,7 +17,8 @@ internal sealed class TextPainter(TriangleBatch batch)
     public void Paint(Text text, Rect rect, in Matrix4x4 toScreen, Color tint)
     {
         var size = Fit(text.Shown, text.Weight, text.FontSize, rect.Size, text.Wraps);
-        Typeset(text.Shown, text.Weight, size, rect, text.Alignment, text.Color, new Vector2(toScreen.M11, toScreen.M12).Length(), text.Caret);
+        var pixelsPerUnit = new Vector2(toScreen.M11, toScreen.M12).Length();
+        Typeset(text.Shown, text.Weight, size, rect, text.Alignment, text.Color, pixelsPerUnit, text.Caret);
         if (text.Outline is { } outline)
         {
             // The copies overlap, so each fades faster than the text to keep a fading text from going dark.
@@ -87,7 +88,8 @@ internal sealed class TextPainter(TriangleBatch batch)
         }
     }
 
-    private void Typeset(string content, FontWeight weight, float size, Rect rect, Vector2 alignment, Color color, float pixelsPerUnit, int? caretAt)
+    private void Typeset(
+        string content, FontWeight weight, float size, Rect rect, Vector2 alignment, Color color, float pixelsPerUnit, int? caretAt)
     {
         vertices.Clear();
         pages.Clear();
@@ -110,7 +112,8 @@ internal sealed class TextPainter(TriangleBatch batch)
             }
             baseline -= LineHeight * size;
 
-            void MarkCaret() => caret = index == caretAt ? new Rect(pen - new Vector2(0, 0.18f * size), new Vector2(2, 1.08f * size)) : caret;
+            void MarkCaret() =>
+                caret = index == caretAt ? new Rect(pen - new Vector2(0, 0.18f * size), new Vector2(2, 1.08f * size)) : caret;
         }
     }
 

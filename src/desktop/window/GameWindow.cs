@@ -8,7 +8,8 @@ namespace Backspin.Desktop;
 public sealed unsafe class GameWindow : IDisposable
 {
     // The numbers are the window library's codes for a graphics interface, or a version of it, that is not there.
-    private static readonly string[] NoOpenGlSigns = ["Error: 65542", "Error: 65543", "Failed to create context", "Failed to initialize Window"];
+    private static readonly string[] NoOpenGlSigns =
+        ["Error: 65542", "Error: 65543", "Failed to create context", "Failed to initialize Window"];
 
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly InputReader input;

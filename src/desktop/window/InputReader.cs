@@ -30,7 +30,8 @@ internal sealed class InputReader
         ReportPointer();
         if (!hearsEveryEdge && Raylib.IsMouseButtonDown(Native.MouseButton.Left) != wasDown)
         {
-            InputQueue.Current.SetButton(wasDown = !wasDown);
+            wasDown = !wasDown;
+            InputQueue.Current.SetButton(wasDown);
         }
         InputQueue.Current.TurnWheel(Raylib.GetMouseWheelMove());
         ReportKeys(InputQueue.Current);

@@ -47,7 +47,14 @@ internal sealed class Speakers : IAudioOutput, IDisposable
             Raylib.PlayMusicStream(channel.Stream);
         }
         Raylib.SetMusicVolume(channel.Stream, source.Volume);
-        (source.IsPaused ? Raylib.PauseMusicStream : (Action<Native.Music>)Raylib.ResumeMusicStream)(channel.Stream);
+        if (source.IsPaused)
+        {
+            Raylib.PauseMusicStream(channel.Stream);
+        }
+        else
+        {
+            Raylib.ResumeMusicStream(channel.Stream);
+        }
     }
 
     /// <summary>Once a frame.</summary>

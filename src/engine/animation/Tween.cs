@@ -66,7 +66,9 @@ public sealed class Tween
     public Tween Shake(float distance, float seconds) => Add(seconds, Ease.Linear, () =>
     {
         var home = Node.LocalPosition;
-        return t => Node.LocalPosition = home + new Vector3(MathF.Sin(t * seconds * 55), MathF.Sin(t * seconds * 41) / 2, 0) * distance * (1 - t);
+        return t => Node.LocalPosition = home + Wobble(t * seconds) * distance * (1 - t);
+
+        static Vector3 Wobble(float time) => new(MathF.Sin(time * 55), MathF.Sin(time * 41) / 2, 0);
     });
 
     internal void Advance()
@@ -87,11 +89,12 @@ public sealed class Tween
         }
     }
 
-    private Tween Blend(Func<Vector3> read, Action<Vector3> write, Vector3 to, float seconds, Func<float, float>? ease) => Add(seconds, ease, () =>
-    {
-        var from = read();
-        return t => write(Vector3.Lerp(from, to, t));
-    });
+    private Tween Blend(Func<Vector3> read, Action<Vector3> write, Vector3 to, float seconds, Func<float, float>? ease) =>
+        Add(seconds, ease, () =>
+        {
+            var from = read();
+            return t => write(Vector3.Lerp(from, to, t));
+        });
 
     private Tween Add(float seconds, Func<float, float>? ease, Func<Action<float>> begin)
     {

@@ -10,7 +10,8 @@ public readonly struct Wait
     private readonly bool isReal;
     private readonly Func<bool>? condition;
 
-    private Wait(double seconds, bool isReal, Func<bool>? condition) => (this.seconds, this.isReal, this.condition) = (seconds, isReal, condition);
+    private Wait(double seconds, bool isReal, Func<bool>? condition) =>
+        (this.seconds, this.isReal, this.condition) = (seconds, isReal, condition);
 
     public static Wait Frame => default;
 

@@ -1,6 +1,6 @@
 namespace Backspin.Engine;
 
-/// <summary>How a mesh looks: its vertex colours times <see cref="Color"/> times <see cref="Texture"/>, lit by the <see cref="Atmosphere"/>.</summary>
+/// <summary>How a mesh looks: its vertex colours times the colour times the texture, lit by the <see cref="Atmosphere"/>.</summary>
 public sealed class Material
 {
     public string Name { get; init; } = "";
@@ -9,7 +9,7 @@ public sealed class Material
 
     public Texture? Texture { get; set; }
 
-    /// <summary>Strength of the sun's highlight and the sky's sheen. Above 0 it costs lighting per pixel: keep it to small things.</summary>
+    /// <summary>Strength of the sun's highlight and the sky's sheen. Above 0 it is lit per pixel: keep it to small things.</summary>
     public float Gloss { get; init; }
 
     /// <summary>Shown in its own colours, as if it glowed.</summary>

@@ -24,13 +24,15 @@ public static class MeshShapes
 
     /// <summary>u runs round the equator and v from the bottom pole to the top; see <see cref="SpherePoint"/>.</summary>
     public static void Sphere(this MeshBuilder mesh, Vector3 center, float radius, Color color, int sides = 16) =>
-        mesh.Surface(sides, Math.Max(2, sides / 2), (u, v) => new(center + SpherePoint(u, v) * radius, SpherePoint(u, v), new(u, v), color));
+        mesh.Surface(sides, Math.Max(2, sides / 2),
+            (u, v) => new(center + SpherePoint(u, v) * radius, SpherePoint(u, v), new(u, v), color));
 
     /// <summary>The point of the unit sphere that a texture coordinate lands on.</summary>
     public static Vector3 SpherePoint(float u, float v) => Around(u) * MathF.Sin(v * MathF.PI) - Vector3.UnitY * MathF.Cos(v * MathF.PI);
 
     /// <summary>A closed cylinder, or with another end radius a cone, from one point to another.</summary>
-    public static void Tube(this MeshBuilder mesh, Vector3 from, Vector3 to, float radius, Color color, float? endRadius = null, int sides = 12)
+    public static void Tube(
+        this MeshBuilder mesh, Vector3 from, Vector3 to, float radius, Color color, float? endRadius = null, int sides = 12)
     {
         var (axis, end) = ((to - from).Normalized(), endRadius ?? radius);
         var side = Vector3.Cross(axis, MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX).Normalized();
@@ -46,7 +48,8 @@ public static class MeshShapes
         {
             if (size > 0)
             {
-                mesh.Face([.. Enumerable.Range(0, sides).Select(i => new MeshVertex(center + Outward((float)i / sides) * size, normal, default, color))]);
+                var rim = Enumerable.Range(0, sides).Select(i => center + Outward((float)i / sides) * size);
+                mesh.Face([.. rim.Select(corner => new MeshVertex(corner, normal, default, color))]);
             }
         }
     }

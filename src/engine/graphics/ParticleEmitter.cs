@@ -51,7 +51,8 @@ public sealed class ParticleEmitter : Renderer
         for (var i = 0; i < particles.Count; i++)
         {
             var (position, velocity, color, age) = particles[i];
-            particles[i] = new Particle(position + velocity * Time.Delta, velocity + Acceleration * Time.Delta, color, age + Time.Delta / Lifetime);
+            particles[i] = new Particle(
+                position + velocity * Time.Delta, velocity + Acceleration * Time.Delta, color, age + Time.Delta / Lifetime);
         }
         particles.RemoveAll(static particle => particle.Age >= 1);
         owed += PerSecond * Time.Delta;

@@ -42,9 +42,11 @@ public sealed class Body : Component
     public bool IsSleeping => stillFor >= SleepAfter;
 
     /// <summary>Where the body is drawn: between its last two steps, as far as this frame has come.</summary>
-    public Vector3 SmoothPosition => WasMovedByHand ? Node.Position : Vector3.Lerp(Previous.Position, Latest.Position, Time.Clock.StepFraction);
+    public Vector3 SmoothPosition =>
+        WasMovedByHand ? Node.Position : Vector3.Lerp(Previous.Position, Latest.Position, Time.Clock.StepFraction);
 
-    public Quaternion SmoothRotation => WasMovedByHand ? Node.Rotation : Quaternion.Slerp(Previous.Rotation, Latest.Rotation, Time.Clock.StepFraction);
+    public Quaternion SmoothRotation =>
+        WasMovedByHand ? Node.Rotation : Quaternion.Slerp(Previous.Rotation, Latest.Rotation, Time.Clock.StepFraction);
 
     internal SphereCollider Shape { get; private set; } = null!;
 
@@ -70,7 +72,7 @@ public sealed class Body : Component
     /// <summary>A torque that acts during the next step.</summary>
     public void AddTorque(Vector3 torque) => Torque += torque;
 
-    /// <summary>Carries the body in a straight line, stopping at the first solid. It keeps its velocity; contacts are told after the next step.</summary>
+    /// <summary>Carries it there, or up to the first solid. It keeps its velocity; contacts are told after the next step.</summary>
     public void MoveTo(Vector3 position)
     {
         stillFor = 0;

@@ -47,6 +47,11 @@ public partial class Node(string name) : ISceneItem
         child.Unlink();
         child.Parent = this;
         children.Add(child);
+        if (IsDestroyed)
+        {
+            // It goes with its parent at the end of the frame, and has to know.
+            child.MarkDestroyed();
+        }
         child.RefreshActive();
         return child;
     }
@@ -57,16 +62,6 @@ public partial class Node(string name) : ISceneItem
         components.Add(component);
         component.RefreshRunning();
         return component;
-    }
-
-    /// <summary>Moves the node among its siblings; later ones are drawn over earlier ones.</summary>
-    public void SetSiblingIndex(int index)
-    {
-        if (Parent?.children is { } siblings)
-        {
-            siblings.Remove(this);
-            siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
-        }
     }
 
     public void Destroy()

@@ -73,5 +73,6 @@ public static class SceneItemExtensions
     public static void Hide(this ISceneItem item) => item.Node.SetActive(false);
 
     /// <summary>A destroyed object counts as absent.</summary>
-    public static T? Alive<T>(this T? item) where T : class, ISceneItem => item is null or Component { IsDestroyed: true } or Node { IsDestroyed: true } ? null : item;
+    public static T? Alive<T>(this T? item) where T : class, ISceneItem =>
+        item is null or Component { IsDestroyed: true } or Node { IsDestroyed: true } ? null : item;
 }

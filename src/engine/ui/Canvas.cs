@@ -1,6 +1,6 @@
 namespace Backspin.Engine;
 
-/// <summary>The root of a screen-space UI. It covers the window and is never smaller than <see cref="ReferenceSize"/> in its own units.</summary>
+/// <summary>The root of a screen-space UI. It covers the window and measures at least <see cref="ReferenceSize"/>.</summary>
 public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceSize = new(1280, 720);

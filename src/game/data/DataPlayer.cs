@@ -73,7 +73,8 @@ public sealed partial class DataPlayer() : DataObject<DataPlayer>(
             texts[key] = key switch { COL_UNAME => RandName(), COL_CREATE_TIME => DateText.Write(loadTime), _ => "" };
             Db.Execute("INSERT INTO t_player (name, val, str) VALUES (@0, @1, @2)", key, numbers[key], texts[key]);
         }
-        (luckyShotTime, luckyShotFailDays) = (pyramidTime, pyramidFailDays) = (DateTime.MaxValue, 0);
+        luckyShotTime = pyramidTime = DateTime.MaxValue;
+        luckyShotFailDays = pyramidFailDays = 0;
     }
 
     public bool Modify(string key, long value)

@@ -14,12 +14,12 @@ public sealed partial class BookingController
 
     internal bool IsSendingCoins => _syncingBookingsForS;
 
-    /// <summary>Begins a run of batches, unless one is going.</summary>
+    /// <summary>Begins a run of batches, unless one is going or the login is still to come.</summary>
     public void TryReportBookingForS() => Run(ReportBookingForS());
 
     private IEnumerable<Wait> ReportBookingForS()
     {
-        if (_syncingBookingsForS)
+        if (_syncingBookingsForS || !ProfileController.instance.HasIdentity)
         {
             yield break;
         }

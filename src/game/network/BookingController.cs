@@ -27,12 +27,11 @@ public sealed partial class BookingController : Service<BookingController>
         }
         // Backing off comes first, so that it also holds when the upload fails in any way.
         _syncCdMsLevels = _syncCdMsDelayLevels = Doubled(_syncCdMsDelayLevels);
-        var uid = DataPlayer.getInstance().Uid;
-        if (uid <= 0 || DataLevelsTry.getInstance().QueryOneForUpload() is not { } row)
+        if (!ProfileController.instance.HasIdentity || DataLevelsTry.getInstance().QueryOneForUpload() is not { } row)
         {
             return false;
         }
-        Run(ReportLevelIfHave(uid, row));
+        Run(ReportLevelIfHave(DataPlayer.getInstance().Uid, row));
         return true;
     }
 
@@ -44,7 +43,7 @@ public sealed partial class BookingController : Service<BookingController>
             return false;
         }
         _syncCdMsBookings = _syncCdMsDelayBookings = Doubled(_syncCdMsDelayBookings);
-        if (DataPlayer.getInstance().Uid <= 0 || DataBooking.getInstance().QueryOneForUpload() is not { } row)
+        if (!ProfileController.instance.HasIdentity || DataBooking.getInstance().QueryOneForUpload() is not { } row)
         {
             return false;
         }

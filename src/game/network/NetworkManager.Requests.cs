@@ -32,11 +32,7 @@ public sealed partial class NetworkManager
         return Enqueue(new NetworkRequester(name, owner, message, null, handler));
     }
 
-    public void RegisterPushHandler(string name, PushDelegate handler)
-    {
-        pushHandlers.TryAdd(name, []);
-        pushHandlers[name].Add(handler);
-    }
+    public void RegisterPushHandler(string name, PushDelegate handler) => pushHandlers.GetOrAdd(name).Add(handler);
 
     public void RemovePushHandler(string name, PushDelegate handler) => pushHandlers.GetValueOrDefault(name)?.Remove(handler);
 

@@ -102,7 +102,7 @@ public sealed partial class NetworkManager : Service<NetworkManager>
             yield break;
         }
 
-        while (DataPlayer.getInstance().Uid <= 0)
+        while (!ProfileController.instance.HasIdentity)
         {
             Log.Debug("Wait for uid");
             yield return Wait.RealSeconds(UidCheckInterval);

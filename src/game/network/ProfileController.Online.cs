@@ -12,9 +12,16 @@ public sealed partial class ProfileController
     private const float SnapshotRetry = 60;
     private static readonly TimeSpan SnapshotInterval = TimeSpan.FromHours(12);
 
+    private bool isLoginAnswered;
     private bool loggedIn;
     private bool userInited;
     private DateTime snapshotTime;
+
+    /// <summary>
+    /// There is a user id, and this run's server has had its say on it. Until then the stored one may be from another server,
+    /// and mean somebody else on this one, so nothing is sent under it.
+    /// </summary>
+    internal bool HasIdentity => isLoginAnswered && Player.Uid > 0;
 
     private static DataPlayer Player => DataPlayer.getInstance();
 
@@ -24,7 +31,14 @@ public sealed partial class ProfileController
     /// <summary>The server has told when the daily mini-games were last played.</summary>
     public bool isUserInited() => userInited;
 
-    public void DoSnapshot() => Run(Snapshot());
+    /// <summary>Before the login there is no need: it is followed by a snapshot of its own.</summary>
+    public void DoSnapshot()
+    {
+        if (HasIdentity)
+        {
+            Run(Snapshot());
+        }
+    }
 
     public void DoSnapshotIfNeed()
     {
@@ -54,6 +68,7 @@ public sealed partial class ProfileController
             yield break;
         }
 
+        isLoginAnswered = true;
         var (ret, uid) = (call.Json.Number("ret"), call.Json.Int("uid"));
         if (ret is null || (ret == 0 && uid <= 0))
         {

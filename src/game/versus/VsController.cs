@@ -10,6 +10,9 @@ public sealed class VsController : Service<VsController>
     private readonly List<VsPlayerData> otherPlayers = [];
     private ulong matchId;
 
+    /// <summary>It takes both: a closed socket shows in the sign-in, and only a silent one in the time probe.</summary>
+    public static bool IsLinkUp => NetworkManager.instance is { IsConnected: true, IsLogin: true };
+
     public ulong MatchId => matchId;
 
     /// <summary>Always the same list, refilled for each match.</summary>

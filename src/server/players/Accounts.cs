@@ -22,7 +22,9 @@ internal sealed class Accounts(Database db, Random random)
     public void Require(long user)
     {
         if (!Exists(user))
+        {
             throw new RefusedException(Refusal.UnknownUser, "No such user.");
+        }
     }
 
     public bool Owns(long user, long install) => db.Number($"SELECT user FROM installs WHERE id = {install}") == user;
@@ -51,7 +53,9 @@ internal sealed class Accounts(Database db, Random random)
     {
         long user;
         do
+        {
             user = random.Next(FirstUserId, int.MaxValue);
+        }
         while (Exists(user));
         db.Execute($"INSERT INTO users (id, device, coins) VALUES ({user}, {device}, {Catalogue.StartingCoins})");
         return user;

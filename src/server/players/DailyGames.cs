@@ -38,9 +38,13 @@ internal sealed class DailyGames(Database db, Accounts accounts, ServerClock clo
         {
             int best = day.Max(shot => shot.Gems);
             if (best == 0)
+            {
                 failDays++;
+            }
             else if (game == Game.LuckyShot || best >= PyramidGrandPrize(failDays))
+            {
                 failDays = 0;
+            }
         }
         return (shots.Count > 0 ? shots[^1].Time : DateTime.UnixEpoch, failDays);
     }

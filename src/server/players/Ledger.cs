@@ -12,7 +12,9 @@ internal sealed class Ledger(Database db, Accounts accounts)
     public long Record(Row row)
     {
         if (!accounts.Owns(row.User, row.Install))
+        {
             throw new RefusedException(Refusal.UnknownUser, "No such user on that device.");
+        }
 
         return db.Number($"SELECT id FROM ledger WHERE install = {row.Install} AND local_id = {row.LocalId}") ?? db.Number($"""
             INSERT INTO ledger (install, local_id, event, money_type, delta, result, note, time, checksum)

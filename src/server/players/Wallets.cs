@@ -17,7 +17,10 @@ internal sealed class Wallets(Database db, Accounts accounts)
     public void Add(long user, long delta)
     {
         if (Balance(user) + delta < 0)
+        {
             throw new RefusedException(Refusal.NotEnoughCoins, "Not enough coins.");
+        }
+
         db.Execute($"UPDATE users SET coins = coins + {delta} WHERE id = {user}");
     }
 
@@ -28,10 +31,14 @@ internal sealed class Wallets(Database db, Accounts accounts)
         foreach (var item in request.Items)
         {
             if (IsSound(user, item) && TryBook(user, item))
+            {
                 reply.Items.Add(item.Id);
+            }
         }
         if (reply.Items.Count == 0 && request.Items.Count > 0)
+        {
             throw RefusedException.BadValue("items");
+        }
 
         reply.Moneys.Add(new BookingResp.Types.MoneyStatus { Type = CoinType, Num = (ulong)Balance(user) });
         return reply;
@@ -45,9 +52,14 @@ internal sealed class Wallets(Database db, Accounts accounts)
     {
         long install = (long)item.Device, id = (long)item.Id, delta = (long)item.Delta;
         if (db.Number($"SELECT 1 FROM coin_bookings WHERE install = {install} AND local_id = {id}") is not null)
+        {
             return true;
+        }
+
         if (Balance(user) + delta < 0)
+        {
             return false;
+        }
 
         db.Execute($"INSERT INTO coin_bookings (install, local_id, event, delta) VALUES ({install}, {id}, {item.Event}, {delta})");
         Add(user, delta);

@@ -41,14 +41,20 @@ internal sealed class Database : IDisposable
         using var reader = Prepare(sql).ExecuteReader();
         var rows = new List<T>();
         while (reader.Read())
+        {
             rows.Add(read(reader));
+        }
+
         return rows;
     }
 
     public void Dispose()
     {
         foreach (var command in prepared.Values)
+        {
             command.Dispose();
+        }
+
         connection.Dispose();
     }
 
@@ -62,7 +68,10 @@ internal sealed class Database : IDisposable
             command.Parameters.AddRange(names.Select(name => new SqliteParameter(name, null)));
         }
         for (int i = 0; i < sql.ArgumentCount; i++)
+        {
             command.Parameters[i].Value = sql.GetArgument(i);
+        }
+
         return command;
     }
 }

@@ -58,7 +58,9 @@ internal sealed class Store : IDisposable
         {
             List<Job> batch = [first];
             while (batch.Count < MaxJobsPerCommit && jobs.TryTake(out var next))
+            {
                 batch.Add(next);
+            }
 
             try
             {
@@ -83,7 +85,9 @@ internal sealed class Store : IDisposable
         finally
         {
             if (db.InTransaction)
+            {
                 db.Execute($"ROLLBACK");
+            }
         }
     }
 
@@ -110,9 +114,13 @@ internal sealed class Store : IDisposable
         public void Finish()
         {
             if (Error is null)
+            {
                 SetResult();
+            }
             else
+            {
                 SetException(Error);
+            }
         }
     }
 }

@@ -25,7 +25,9 @@ internal sealed class CoinPushes
         lock (gate)
         {
             if (outboxes[user].Remove(outbox) && outboxes[user].Count == 0)
+            {
                 outboxes.Remove(user);
+            }
         }
     }
 
@@ -34,6 +36,8 @@ internal sealed class CoinPushes
     {
         byte[] frame = FrameCodec.Encode(MsgType.PUSH, 0, MessageNames.CoinPush, new CoinPush { Coin = (ulong)balance }.ToByteArray());
         lock (gate)
+        {
             outboxes.GetValueOrDefault(user)?.ForEach(outbox => outbox.TryWrite(frame));
+        }
     }
 }

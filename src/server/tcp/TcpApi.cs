@@ -49,7 +49,10 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
                 return (Dispatch(rules, user, request), balance, rules.Wallets.Balance(user));
             });
             if (after != before || reply is LoginResp)
+            {
                 Pushes.Send(user, after);
+            }
+
             return reply;
         }
         catch (Exception error)

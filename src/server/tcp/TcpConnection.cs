@@ -36,7 +36,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         finally
         {
             if (user is { } signedIn)
+            {
                 api.Pushes.Unsubscribe(signedIn, outbox);
+            }
+
             await closing.CancelAsync();
             await reading;
             outbox.Writer.Complete();
@@ -56,7 +59,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
                 while (FrameCodec.TryRead(ref bytes, out var frame))
                 {
                     if (frame.Type != MsgType.REQ || frame.Body.Length + frame.Header.CalculateSize() > TcpApi.MaxRequestSize)
+                    {
                         throw new InvalidDataException("The frame is no request, or too large for one.");
+                    }
+
                     await (frame.Header.Name == MessageNames.Time ? Reply(frame, api.Time()) : inbox.Writer.WriteAsync(frame, closing));
                 }
                 input.AdvanceTo(bytes.Start, bytes.End);
@@ -79,21 +85,33 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         await foreach (var request in inbox.Reader.ReadAllAsync(CancellationToken.None))
         {
             if (stopping.IsCancellationRequested)
+            {
                 return;
+            }
 
             if (request.Header.Name == MessageNames.Signin)
             {
                 if (!await SignIn(request))
+                {
                     return;
+                }
             }
             else if (request.Header.Name == MessageNames.Ping)
+            {
                 await Reply(request, new PingResp());
+            }
             else if (user is { } signedIn)
+            {
                 await Reply(request, await api.Answer(signedIn, request));
+            }
             else if (held.Count < MaxHeld)
+            {
                 held.Enqueue(request);
+            }
             else
+            {
                 await Reply(request, TcpApi.Error(Refusal.NotSignedIn));
+            }
         }
     }
 
@@ -110,11 +128,17 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
 
         if (user is null)
+        {
             api.Pushes.Subscribe(known, outbox);
+        }
+
         user = known;
         await Reply(request, new SigninResp());
         while (held.TryDequeue(out var early))
+        {
             await Reply(early, await api.Answer(known, early));
+        }
+
         return true;
     }
 
@@ -129,9 +153,14 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
             while (await outbox.Reader.WaitToReadAsync(stopping))
             {
                 for (int i = 0; i < QueueLength && outbox.Reader.TryRead(out byte[]? frame); i++)
+                {
                     output.Write(frame);
+                }
+
                 if ((await output.FlushAsync(stopping)).IsCompleted)
+                {
                     break;
+                }
             }
         }
         catch (Exception error) when (EndsLink(error))
@@ -141,7 +170,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
 
         // Nobody listens any more, but the other two loops must not be left waiting for room.
         while (await outbox.Reader.WaitToReadAsync(CancellationToken.None))
+        {
             outbox.Reader.TryRead(out _);
+        }
     }
 
     private static bool EndsLink(Exception error) =>

@@ -19,9 +19,14 @@ internal sealed class Matches(Database db, Wallets wallets, Opponents opponents,
     public MatchResp Offer(long user, MatchReq request)
     {
         if (!VersusMode.IsPlayable(request.Mode))
+        {
             throw RefusedException.BadValue("mode");
+        }
+
         if (request.Level < 1 || request.Level > Catalogue.Arenas.Count)
+        {
             throw RefusedException.BadValue("level");
+        }
 
         AbandonRunning(user);
         int level = (int)request.Level;
@@ -45,7 +50,9 @@ internal sealed class Matches(Database db, Wallets wallets, Opponents opponents,
         AbandonOverdue(user);
         var match = Find(user, (long)request.Battle);
         if (match is null or { State: MatchState.Abandoned })
+        {
             throw NoSuchMatch();
+        }
 
         if (match.State == MatchState.Offered)
         {
@@ -69,7 +76,9 @@ internal sealed class Matches(Database db, Wallets wallets, Opponents opponents,
         var match = Reported(user);
         var (score, opponentScore) = Scores(match, request.Results);
         if (match.State != MatchState.Running)
+        {
             throw NoSuchMatch();
+        }
 
         db.Execute($"UPDATE matches SET score = {score}, opponent_score = {opponentScore} WHERE id = {match.Id}");
         return new InterResultResp();

@@ -35,7 +35,9 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
         var others = db.Query($"SELECT id FROM users WHERE name <> '' AND id <> {user} ORDER BY id", row => row.GetInt64(0));
         int wanted = Catalogue.Arenas[level - 1].Strength;
         if (others.Count == 0)
+        {
             return House(level, wanted);
+        }
 
         // The best fit of a few draws: suited to the arena, yet not the same face every time.
         var (id, strength) = random.GetItems(others.ToArray(), Candidates)

@@ -16,7 +16,9 @@ internal sealed class Standings(Database db, Accounts accounts, Matches matches,
     public RankResp Ranking(RankReq request)
     {
         if (request.Season > OldestSeason)
+        {
             throw RefusedException.BadValue("season");
+        }
 
         var (firstMode, lastMode) = VersusMode.Range(request.Mode);
         var (start, end) = clock.Season((int)request.Season);

@@ -128,6 +128,7 @@ public sealed class DailyModeTests
         Assert.True(game.Shows("1 chance left"), "There are no gems to pay with.");
         game.Click("Watch ad");
         game.WatchAd();
+        Assert.Equal(["reward_ad_touch name=lucky_shot", "reward_ad_complete name=lucky_shot"], game.Events("reward_ad"));
         Assert.Equal(spot, game.WaitForBall().Node.Position);
         game.Swish();
 

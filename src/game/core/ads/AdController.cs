@@ -34,7 +34,11 @@ public sealed partial class AdController : Service<AdController>
         {
             bannerView?.Show();
         }
-        EventController.instance.bannerAd(isRemoved ? "rm" : bannerView is null ? "err" : _isBannerViewLoaded ? "show" : "cant");
+        var outcome = isRemoved ? "rm"
+            : bannerView is null ? "err"
+            : _isBannerViewLoaded ? "show"
+            : "cant";
+        EventController.instance.bannerAd(outcome);
     }
 
     public void HideBanner() => bannerView?.Hide();

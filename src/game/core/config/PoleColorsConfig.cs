@@ -16,6 +16,8 @@ public sealed class PoleColorsConfig : Component
 
     public Color getColor(int id) => (Array.Find(colors, item => item.id == id) ?? colors[0]).color;
 
+    public void Paint(int colorId) => colorMat.Color = getColor(colorId);
+
     /// <summary>Gives this copy a paint of its own.</summary>
     public void SetColorMaterial(Material mat)
     {
@@ -26,7 +28,7 @@ public sealed class PoleColorsConfig : Component
     protected override void OnStart()
     {
         poleId = Node.Get<PoleConfig>().poleId;
-        colorMat.Color = getColor(DataPoleDressUse.getInstance().getColor(poleId));
+        Paint(DataPoleDressUse.getInstance().getColor(poleId));
     }
 
     public sealed record PoleColorConfigItem(int id, Color color);

@@ -42,9 +42,9 @@ public sealed class NotificationCenter
 
     public void Register(string? eventName, DelegateNoti dele)
     {
-        if (eventName is not null && observers.GetOrAdd(eventName) is var handlers && !handlers.Contains(dele))
+        if (eventName is not null && !observers.GetOrAdd(eventName).Contains(dele))
         {
-            handlers.Add(dele);
+            observers[eventName].Add(dele);
         }
     }
 

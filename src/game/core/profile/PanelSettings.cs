@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The player's profile: avatar and nickname. A change goes to the server when the panel is closed.</summary>
-public sealed class PanelSettings : Component
+public sealed class PanelSettings : BusListener
 {
     public const int NicknameMinLen = 3;
     public const int nicknameMaxLen = 24;
@@ -54,7 +54,7 @@ public sealed class PanelSettings : Component
         changedProfile = true;
         DataPlayer.getInstance().Uname = nickname;
         ShowEditor(false);
-        NotificationCenter.getInstance().Notify(NotificationCenter.CHANGE_NICKNAME);
+        Post(NotificationCenter.CHANGE_NICKNAME);
     }
 
     public void TouchCancelNickname() => ShowEditor(false);
@@ -71,10 +71,8 @@ public sealed class PanelSettings : Component
     {
         changedProfile = false;
         ShowEditor(false);
-        NotificationCenter.getInstance().Register(NotificationCenter.AVATAR_USE, OnAvatarUse);
+        HearUntilDisabled(NotificationCenter.AVATAR_USE, OnAvatarUse);
     }
-
-    protected override void OnDisable() => NotificationCenter.getInstance().UnRegister(NotificationCenter.AVATAR_USE, OnAvatarUse);
 
     protected override void OnStart()
     {

@@ -59,12 +59,15 @@ public sealed class DataBooking() : DataObject<DataBooking>(
     public List<DataBookingItem> queryLatestItems(BookingEventType eventType, int count) =>
         Select("event = @0 ORDER BY id DESC LIMIT @1", eventType, count);
 
-    /// <summary>Gives an owner to what was booked before the first login, here and in the queue of coin changes.</summary>
+    /// <summary>
+    /// Makes every pending row this identity's, here and in the queue of coin changes: a server refuses what was booked before
+    /// the first login, or under the ids that another server gave. The ids are no part of a checksum.
+    /// </summary>
     public void UpdateUidAndDeviceId(long uid, long deviceId) => Db.Atomically(() =>
     {
         foreach (var table in (string[])[TABLE_NAME, DataBookingForS.TABLE_NAME])
         {
-            Db.Execute($"UPDATE {table} SET uid = @0, device = @1 WHERE uid = 0 AND device = 0", uid, deviceId);
+            Db.Execute($"UPDATE {table} SET uid = @0, device = @1 WHERE server_id = 0 AND (uid <> @0 OR device <> @1)", uid, deviceId);
         }
     });
 

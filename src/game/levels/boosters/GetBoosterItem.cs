@@ -30,8 +30,10 @@ public sealed class GetBoosterItem : Component
     {
         (_cfg, _itemPriceCfg) = (cfg, ip);
         var saved = Discount(cfg.getPrice(), ip);
-        (icon.Sprite, numItem.Content, numGem.Content, discount.Content) =
-            (Boosters.Icon(cfg.id), $"x{ip.num}", $"{ip.gem}", $"%{saved} OFF");
+        icon.Sprite = Boosters.Icon(cfg.id);
+        numItem.Content = $"x{ip.num}";
+        numGem.Content = $"{ip.gem}";
+        discount.Content = $"%{saved} OFF";
         discount.Node.Parent!.Show(saved > 0);
         BuyButton.Name = $"Buy {ip.num}";
     }
@@ -49,16 +51,8 @@ public sealed class GetBoosterItem : Component
 
     private void Buy()
     {
-        var bought = DBController.instance.Atomically(() =>
-        {
-            var paid = DataPlayer.getInstance().AddGem(-_itemPriceCfg.gem, BookingEventType.BOOSTER_BUY, $"{_cfg.id}_{_itemPriceCfg.num}");
-            if (paid)
-            {
-                Boosters.Add(_cfg.id, _itemPriceCfg.num);
-            }
-            return paid;
-        });
-        if (bought)
+        var (id, count) = (_cfg.id, _itemPriceCfg.num);
+        if (DataPlayer.getInstance().Buy(_itemPriceCfg.gem, BookingEventType.BOOSTER_BUY, $"{id}_{count}", () => Boosters.Add(id, count)))
         {
             UIController.instance.ShowMsgDialog("Purchase Success", 0);
             SoundController.instance.PlayOneShot(SoundController.instance.buy);

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>A booster's button: a plus while the player has none, else its count, or a tick once it is chosen.</summary>
-public sealed class LevelBooster : Component
+public sealed class LevelBooster : BusListener
 {
     private static readonly float[] ShakeAngles = [10, -10, -6, 6, -6, 6, 0];
 
@@ -53,11 +53,9 @@ public sealed class LevelBooster : Component
     // The count may have changed while the button was hidden, as it is in a pause.
     protected override void OnEnable()
     {
-        NotificationCenter.getInstance().Register(NotificationCenter.ITEM_ADD, OnItemAdd);
+        HearUntilDisabled(NotificationCenter.ITEM_ADD, OnItemAdd);
         RefreshStatus();
     }
-
-    protected override void OnDisable() => NotificationCenter.getInstance().UnRegister(NotificationCenter.ITEM_ADD, OnItemAdd);
 
     private void RefreshStatus()
     {

@@ -52,6 +52,7 @@ public sealed class PanelGetBooster : Component
     public void Close()
     {
         this.Hide();
+        SoundController.instance.playButton();
         Closed?.Invoke();
     }
 
@@ -79,7 +80,8 @@ public sealed class PanelGetBooster : Component
     {
         if (_tipAdLoadingCdMs > 0)
         {
-            loadingHint.Enabled = (_tipAdLoadingCdMs -= (int)(Time.Delta * 1000)) > 0;
+            _tipAdLoadingCdMs -= (int)(Time.Delta * 1000);
+            loadingHint.Enabled = _tipAdLoadingCdMs > 0;
         }
     }
 

@@ -10,6 +10,9 @@ public sealed class LevelGridItem : Component
 
     public required Image[] starImages { get; init; }
 
+    /// <summary>No level awards one, so it stays hidden.</summary>
+    public required Image trophyImage { get; init; }
+
     public required Image lockImage { get; init; }
 
     public required Text levelText { get; init; }
@@ -22,7 +25,9 @@ public sealed class LevelGridItem : Component
         _level = levelCfg.level;
         var result = DataLevels.getInstance().getItem(_level);
         _enabled = result is not null || _level == 1 || DataLevels.getInstance().getItem(_level - 1) is not null;
-        (Node.Name, levelText.Content, levelText.Enabled) = ($"Level {_level}", $"{_level}", _enabled);
+        Node.Name = $"Level {_level}";
+        (levelText.Content, levelText.Enabled) = ($"{_level}", _enabled);
+        trophyImage.Hide();
         lockImage.Show(!_enabled);
         foreach (var (index, star) in starImages.Index())
         {

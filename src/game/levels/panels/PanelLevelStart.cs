@@ -24,8 +24,7 @@ public sealed class PanelLevelStart : Component
         targetsNode.InitWithLevelCfg(config);
         nodeBoosters.DestroyChildren();
         _boosterItems.Clear();
-        var extension = config.type == LevelType.TIME ? HRLGameConfig.ITEM_ID_BOOSTER_TIME : HRLGameConfig.ITEM_ID_BOOSTER_BALL;
-        foreach (var (index, id) in new[] { extension, HRLGameConfig.ITEM_ID_BOOSTER_DOTS }.Index())
+        foreach (var (index, id) in new[] { Boosters.ExtensionFor(config), HRLGameConfig.ITEM_ID_BOOSTER_DOTS }.Index())
         {
             _boosterItems.Add(prefabBooster.Create(nodeBoosters).At(FirstBoosterX + BoosterPitch * index, 0).Get<LevelBooster>());
             _boosterItems[^1].InitWithId(id, panelGetBooster);

@@ -52,6 +52,7 @@ public sealed partial class LevelController
         }
     }
 
+    /// <summary>Asked of a ball's own slot: one that flowed freely has been followed by the next ball already.</summary>
     private bool needResultToNextBall(LevelDataBall slot) => !isTimeLimit() || slot.collects.Count > 0 || _levelCfg.isGoalToProceed;
 
     /// <summary>Adds to whichever of the two limits this level.</summary>
@@ -69,19 +70,26 @@ public sealed partial class LevelController
         }
     }
 
-    private void UpdateTimeCd() => Hud.timeCdBlock.SetSecond(Frame.numRemain = (int)(_currentTimeCdMs * 0.001f));
+    private void UpdateTimeCd()
+    {
+        Frame.numRemain = (int)(_currentTimeCdMs * 0.001f);
+        Hud.timeCdBlock.SetSecond(Frame.numRemain);
+    }
 
     private void UpdateBallsCount()
     {
         if (!isTimeLimit())
         {
-            Hud.ShowBalls(Frame.numRemain = _currentBallsCount);
+            Frame.numRemain = _currentBallsCount;
+            Hud.ShowBalls(_currentBallsCount);
         }
     }
 
     private void RunClock()
     {
-        _currentTimeCdMs = Math.Max(0, _currentTimeCdMs - (Time.Scale > 0 ? (int)(Time.Delta * 1000 / Time.Scale) : 0));
+        // Real time, but taken from game time, so that the clock stands still behind an ad.
+        var elapsedMs = Time.Scale > 0 ? (int)(Time.Delta * 1000 / Time.Scale) : 0;
+        _currentTimeCdMs = Math.Max(0, _currentTimeCdMs - elapsedMs);
         UpdateTimeCd();
         if (_currentTimeCdMs == 0)
         {
@@ -89,11 +97,15 @@ public sealed partial class LevelController
             EndIfShould();
             return;
         }
-        if (!needResultToNextBall(_currentBallData) && (_ballTimer += Time.Delta) > spawnPeriod && _ballThrown)
+        _ballTimer += Time.Delta;
+        if (_ballThrown && _ballTimer > spawnPeriod && !needResultToNextBall(_currentBallData))
         {
             NextBall(goal: false);
         }
-        if ((_ticTimer += Time.Delta) > Math.Min(1, _currentTimeCdMs / SlowestTickMs) + 0.2f)
+
+        // The ticks come faster as the time runs out.
+        _ticTimer += Time.Delta;
+        if (_ticTimer > Math.Min(1, _currentTimeCdMs / SlowestTickMs) + 0.2f)
         {
             SoundController.instance.playTictac();
             _ticTimer = 0;
@@ -140,11 +152,17 @@ public sealed partial class LevelController
         }
     }
 
-    private void Thrown() => (_ballThrown, _ballTimer, _numBallInAir) = (true, 0, _numBallInAir + 1);
+    private void Thrown()
+    {
+        (_ballThrown, _ballTimer) = (true, 0);
+        _numBallInAir++;
+    }
 
     private void SpendBall(bool goal)
     {
-        (_lastBallGoal, _numBallInAir, _currentBallsCount) = (goal, _numBallInAir - 1, _currentBallsCount - 1);
+        _lastBallGoal = goal;
+        _numBallInAir--;
+        _currentBallsCount--;
         UpdateBallsCount();
     }
 }

@@ -57,7 +57,14 @@ public sealed partial class LevelController
     {
         Frame.togglePause();
         Frame.pausePanel?.Hide();
-        (isPass() ? (Action)Success : FailLast)();
+        if (isPass())
+        {
+            Success();
+        }
+        else
+        {
+            FailLast();
+        }
     }
 
     /// <summary>A level goes on after it is passed, until nothing is left and the last ball has landed.</summary>
@@ -67,7 +74,14 @@ public sealed partial class LevelController
         {
             return false;
         }
-        (isPass() ? (Action)Success : Fail)();
+        if (isPass())
+        {
+            Success();
+        }
+        else
+        {
+            Fail();
+        }
         return true;
     }
 

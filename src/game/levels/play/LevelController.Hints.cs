@@ -32,7 +32,8 @@ public sealed partial class LevelController
             return;
         }
         panelGetBooster.Open(HintItem);
-        Frame.Pause(isWaitingForBooster = true);
+        isWaitingForBooster = true;
+        Frame.Pause(true);
     }
 
     /// <summary>The dialog also opens from the start panel, where there is no play to resume.</summary>
@@ -40,8 +41,14 @@ public sealed partial class LevelController
     {
         if (isWaitingForBooster)
         {
-            Frame.Pause(isWaitingForBooster = false);
+            isWaitingForBooster = false;
+            Frame.Pause(false);
         }
+    }
+
+    /// <summary>A debug hook that gives nothing, so that no build hands out free hints.</summary>
+    public void TestAddHintItem()
+    {
     }
 
     /// <summary>For tuning layouts: lets probes find a scoring throw, draws it and throws it.</summary>
@@ -61,10 +68,14 @@ public sealed partial class LevelController
     /// <summary>The slot's stored throw; else the arc through the first pickup left; else a plain arc.</summary>
     public Vector3 HintForce(Vector3 start)
     {
+        if (_currentBallData.hasHintForce())
+        {
+            return _currentBallData.hintForce;
+        }
         var ring = Frame.getRing().Position;
         var pickup = Array.Find(Pickups, item => !item.isCollected());
-        return _currentBallData.hasHintForce() ? _currentBallData.hintForce
-            : pickup is not null && ShootHint.hintForce(out var through, start, ring, pickup.Node.Position) ? through
+        return pickup is not null && ShootHint.hintForce(out var through, start, ring, pickup.Node.Position)
+            ? through
             : ShootHint.hintForce(start, ring, -1);
     }
 

@@ -108,7 +108,8 @@ public sealed partial class LevelController
     {
         var points = (swish ? slotScore + slotScore / 2 : slotScore) * (_levelState == LevelState.BONUS ? 2 : 1);
         Hud.ShowGain(points, comboScore);
-        Frame.Score = _score += points + comboScore;
+        _score += points + comboScore;
+        Frame.Score = _score;
         Hud.UpdateScoreText(_score);
 
         // The frame has not counted this goal yet.

@@ -70,15 +70,17 @@ public sealed partial class LevelController : GameMode
     {
         loadLevelConfig(_levelCfg);
         shooter = _levelData.dunk ? null : Frame.Shooter;
-        (_levelData.dunk ? (Launcher)Frame.Shooter! : Frame.Dunker!).Hide();
-        boosterHintButton.InitWithId(HRLGameConfig.ITEM_ID_BOOSTER_HINT, null);
+        Frame.Shooter!.Show(!_levelData.dunk);
+        Frame.Dunker!.Show(_levelData.dunk);
+        boosterHintButton.InitWithId(HintItem, null);
         HideStartPanel();
         StartCard.InitWithLevelCfg(_levelCfg);
 
         foreach (var (index, slot) in _levelData.balls.Index())
         {
             var ball = HRLGameConfig.instance.GetBallPrefabById(slot.prefabId).Create(ballsNode);
-            (ball.Position, ball.Rotation, ball.Get<Body>().IsKinematic) = (slot.WorldPosition, Launcher.GetRandomRot(), true);
+            (ball.Position, ball.Rotation) = (slot.WorldPosition, Launcher.GetRandomRot());
+            ball.Get<Body>().IsKinematic = true;
             _allBalls.Add(ball);
             Run(ShowBallAfter(ball, GameController.RevealDelay(index, _levelData.balls.Count)));
         }
@@ -111,7 +113,7 @@ public sealed partial class LevelController : GameMode
         opNode.Show(_level > 1 || DataLevels.getInstance().hasPassedLevel(_level));
         Frame.boosters = StartCard.getActiveBoosters();
         DBController.instance.Atomically(() => Frame.boosters.Keys.ToList().ForEach(id => DataItems.getInstance().Add(id, -1)));
-        if (Frame.boosters.ContainsKey(isTimeLimit() ? HRLGameConfig.ITEM_ID_BOOSTER_TIME : HRLGameConfig.ITEM_ID_BOOSTER_BALL))
+        if (Frame.boosters.ContainsKey(Boosters.ExtensionFor(_levelCfg)))
         {
             Grant(BoosterBalls, BoosterMs);
         }

@@ -37,7 +37,8 @@ public sealed class Controller3Pts : RoundMode
     protected override void ServeBall()
     {
         var own = HRLGameConfig.instance.GetBallPrefab();
-        shooter.BallPrefab = PlaceAtSpot < NumBallsPerPos - 1 ? own : own == endBallPrefab ? endBallPrefab_1 : endBallPrefab;
+        var last = own == endBallPrefab ? endBallPrefab_1 : endBallPrefab;
+        shooter.BallPrefab = PlaceAtSpot == NumBallsPerPos - 1 ? last : own;
         base.ServeBall();
     }
 

@@ -62,7 +62,8 @@ public class ControllerTimeAttack : ClassicMode
     {
         Points.Reset();
         Clock.Reset();
-        (shooter.aimDotsNum, shooter.newBallPosition) = (UsualDots, spawnCollider.GetRandomPosInCollider());
+        UpdateAimDotsNum();
+        shooter.newBallPosition = spawnCollider.GetRandomPosInCollider();
         FrameEmptyCourt();
         Trace(nameof(OnStart));
     }

@@ -77,12 +77,11 @@ public abstract class DailyMode : GameMode
 
     protected static void PlayGoalSounds(BallResultData goal)
     {
-        var sounds = SoundController.instance;
         if (goal.special || goal.floored)
         {
-            sounds.playClearSpecialGoal();
+            SoundController.instance.playClearSpecialGoal();
         }
-        (goal.clear ? sounds.playClearGoal : (Action)sounds.playGoal)();
+        GoalSound.Play(goal with { special = false });
     }
 
     protected override void OnWake()
@@ -149,7 +148,7 @@ public abstract class DailyMode : GameMode
         Run(ReportResult(gems));
     }
 
-    /// <summary>A ball has ended with nothing. A row without a change marks the day as played, even if the server never hears of it.</summary>
+    /// <summary>A ball has won nothing. A row without a change marks the day as played, even if the server never hears of it.</summary>
     protected void FailGameOver()
     {
         if (currentBallsCount <= 0)

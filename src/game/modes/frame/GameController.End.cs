@@ -1,18 +1,19 @@
 using System.Globalization;
+using Microsoft.Data.Sqlite;
 
 namespace Backspin;
 
 public sealed partial class GameController
 {
-    public const string STAT_BOOSTERS = "boosters";
-    public const string STAT_REVIVE_NUM = "revive_num";
-    public const string STAT_REVIVE_AD = "revive_ad";
-    public const string STAT_REVIVE_GEM = "revive_gem";
-    public const string STAT_REVIVE_CANT = "revive_cant";
-    public const string STAT_SHOOT = "shoot";
-    public const string STAT_GOAL = "goal";
-    public const string STAT_REMAIN = "remain";
-    public const string STAT_INTER_AD = "inter_ad";
+    public const string STAT_BOOSTERS = DataLevelsTry.KEY_NAME_BOOSTERS;
+    public const string STAT_REVIVE_NUM = DataLevelsTry.KEY_NAME_REVIVE_NUM;
+    public const string STAT_REVIVE_AD = DataLevelsTry.KEY_NAME_REVIVE_AD;
+    public const string STAT_REVIVE_GEM = DataLevelsTry.KEY_NAME_REVIVE_GEM;
+    public const string STAT_REVIVE_CANT = DataLevelsTry.KEY_NAME_REVIVE_CANT;
+    public const string STAT_SHOOT = DataLevelsTry.KEY_NAME_SHOOT;
+    public const string STAT_GOAL = DataLevelsTry.KEY_NAME_GOAL;
+    public const string STAT_REMAIN = DataLevelsTry.KEY_NAME_REMAIN;
+    public const string STAT_INTER_AD = DataLevelsTry.KEY_NAME_INTER_AD;
     public const string STAT_REVIVE_AD_WATCH = "revive_ad_watch";
 
     private const float CoinsPerExp = 0.8f;
@@ -36,19 +37,18 @@ public sealed partial class GameController
         HoldPlay();
         (gameState, endedInFrame) = (State.Complete, Time.FrameCount);
         Log.Info(FormattableString.Invariant($"session length {sessionLength.TotalSeconds} seconds"));
-        DBController.instance.Atomically(() =>
+        try
         {
-            storeProgress?.Invoke();
-            DataPlayer.getInstance().AddExp(expAdd, "");
-            if (_tryId > 0)
-            {
-                BookCoins();
-                FinishRow(star, coinAdd);
-            }
-            DataAchieve.getInstance().Post(AchieveType.GOAL_NUM, numGoal);
-            DataAchieve.getInstance().Post(AchieveType.REVIVE_NUM, reviveNum);
-        });
-        ReportEnd();
+            DBController.instance.Atomically(() => StoreResult(star, storeProgress));
+            ReportEnd();
+        }
+        catch (SqliteException error)
+        {
+            // A full disk or a locked file must not keep the closing panel away: it is the only way back to the menu.
+            Log.Error(error);
+            expAdd = coinAdd = 0;
+            UIController.instance.ShowMsgDialog("This game could not be saved, so it earns nothing.", 0);
+        }
         TryClosingInterstitial();
         opNode.Hide();
         completePanel?.Show(star > 0 || levelCode > ModeCodesFrom);
@@ -81,10 +81,25 @@ public sealed partial class GameController
 
     private static string Decimal(int number) => number.ToString(CultureInfo.InvariantCulture);
 
+    private void StoreResult(int star, Action? storeProgress)
+    {
+        storeProgress?.Invoke();
+        DataPlayer.getInstance().AddExp(expAdd, "");
+        if (_tryId > 0)
+        {
+            BookCoins();
+            FinishRow(star, coinAdd);
+        }
+        DataAchieve.getInstance().Post(AchieveType.GOAL_NUM, numGoal);
+        DataAchieve.getInstance().Post(AchieveType.REVIVE_NUM, reviveNum);
+    }
+
     private void BookCoins()
     {
         coinAdd = (int)(expAdd * CoinsPerExp);
-        var (reason, note) = levelCode > LastCareerCode ? ((BookingEventType)levelCode, "") : (BookingEventType.LEVEL_TRY, Decimal(levelCode));
+        var (reason, note) = levelCode > LastCareerCode
+            ? ((BookingEventType)levelCode, "")
+            : (BookingEventType.LEVEL_TRY, Decimal(levelCode));
         DataPlayer.getInstance().AddCoin(coinAdd, reason, note);
     }
 

@@ -132,8 +132,12 @@ public sealed partial class GameController : GameFrame
         if (opens)
         {
             Store?.InitTypes(levelCode > ModeCodesFrom ? [DressType.ENV, DressType.POLE, DressType.BALL, DressType.DOT] : [DressType.DOT]);
+            SoundController.instance.PauseMusic();
         }
-        (opens ? SoundController.instance.PauseMusic : (Action)SoundController.instance.UnPauseMusic)();
+        else
+        {
+            SoundController.instance.UnPauseMusic();
+        }
         SoundController.instance.playButton();
     }
 
@@ -157,8 +161,7 @@ public sealed partial class GameController : GameFrame
     {
         DestroyChildTagged(Tags.Pole);
         var pole = HRLGameConfig.instance.getPoleById(poleId).Create(sceneObj);
-        var paint = pole.Get<PoleColorsConfig>();
-        paint.colorMat.Color = paint.getColor(DataPoleDressUse.getInstance().getColor(poleId));
+        pole.Get<PoleColorsConfig>().Paint(DataPoleDressUse.getInstance().getColor(poleId));
         Shooter?.BindTo(pole);
         Dunker?.BindTo(pole);
     }
@@ -166,6 +169,12 @@ public sealed partial class GameController : GameFrame
     /// <summary>Stops play behind a panel that wants an answer, which neither the back key nor the store can get past.</summary>
     public void HoldPlay()
     {
+        if (Time.Scale == 0)
+        {
+            // The last result can come in the very frame of a pause, and the panel's own waits need time to run.
+            pausePanel?.Hide();
+            Pause(false);
+        }
         CloseShop();
         rankPanel?.Hide();
         (isPlaying, isAwaitingAnswer) = (false, true);

@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>What the single-player frame and the versus frame share: the court, the launchers, shot feedback and the interstitial rule.</summary>
+/// <summary>What the single-player and versus frames share: the court, the launchers, shot feedback and the interstitial rule.</summary>
 public abstract class GameFrame : Component
 {
     /// <summary>A game shorter than this many seconds is not followed by an ad.</summary>
@@ -148,7 +148,8 @@ public abstract class GameFrame : Component
         comboGoals++;
         var sounds = SoundController.instance;
         GoalSound.Play(rData);
-        ((comboGoals % 3) switch { 2 => sounds.playCool, 1 => sounds.playYeah, _ => (Action)sounds.playGreat })();
+        Action cheer = (comboGoals % 3) switch { 1 => sounds.playYeah, 2 => sounds.playCool, _ => sounds.playGreat };
+        cheer();
         goalEffect?.PlayGoal(comboGoals % 3);
         goalEffect?.PlayCombo(comboGoals);
     }
@@ -184,16 +185,18 @@ public abstract class GameFrame : Component
         }
     }
 
-    protected void DestroyChildTagged(string tag) => sceneObj.Children.FirstOrDefault(child => child.Tag == tag && !child.IsDestroyed)?.Destroy();
+    protected void DestroyChildTagged(string tag) =>
+        sceneObj.Children.FirstOrDefault(child => child.Tag == tag && !child.IsDestroyed)?.Destroy();
 
-    private void TryShowInterstitialAfter(float delay, int minSessionLen) => After(Wait.Seconds(delay), () => TryShowInterstitial(minSessionLen));
+    private void TryShowInterstitialAfter(float delay, int minSessionLen) =>
+        After(Wait.Seconds(delay), () => TryShowInterstitial(minSessionLen));
 
     private int AttemptInterstitial(bool onlyCheck, int minSessionLen)
     {
-        const int adsRemoved = 99, noAdsService = 8, gameTooShort = 4;
+        const int noAdsService = 8, gameTooShort = 4;
         if (DataPlayer.getInstance().IsRmAd)
         {
-            return adsRemoved;
+            return AdController.AdsRemoved;
         }
         if (AdController.Existing is not { } ads)
         {

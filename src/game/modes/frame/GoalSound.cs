@@ -5,6 +5,17 @@ internal static class GoalSound
     public static void Play(BallResultData goal)
     {
         var sounds = SoundController.instance;
-        (!goal.clear ? sounds.playGoal : goal.special ? sounds.playClearSpecialGoal : (Action)sounds.playClearGoal)();
+        if (!goal.clear)
+        {
+            sounds.playGoal();
+        }
+        else if (goal.special)
+        {
+            sounds.playClearSpecialGoal();
+        }
+        else
+        {
+            sounds.playClearGoal();
+        }
     }
 }

@@ -29,8 +29,10 @@ internal static class CareerView
         var face = Ui.Keycap(CellWidth, CellHeight, Theme.Ink, 20).With(stars).With(
             Ui.Label("", Theme.Title with { Size = 46 }, 90).Outlined().At(0, 22).As(out var number),
             Ui.Icon("lock", 46, Theme.Muted.WithAlpha(0.7f)).As(out var padlock),
+            Ui.Picture("Sprites/ui/trophy", 30).Pinned(Anchor.TopRight, -8, -8).As(out var trophy),
             Ui.Picture(null, 24).Pinned(Anchor.TopLeft, 10, -10).As(out var kind));
-        var cell = face.Node.Attach(new LevelGridItem { starImages = stars, lockImage = padlock, levelText = number, Dress = Dress });
+        var cell = face.Node.Attach(
+            new LevelGridItem { starImages = stars, trophyImage = trophy, lockImage = padlock, levelText = number, Dress = Dress });
         face.Clickable("Level", cell.PressButton);
         return cell;
 

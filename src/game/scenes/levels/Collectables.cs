@@ -71,8 +71,9 @@ internal static class Collectables
     private static void Heart(MeshBuilder mesh) => mesh.Surface(40, 12, (u, v) =>
     {
         var t = u * MathF.Tau;
-        var outline =
-            new Vector2(16 * MathF.Pow(MathF.Sin(t), 3), 13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t));
+        var outline = new Vector2(
+            16 * MathF.Pow(MathF.Sin(t), 3),
+            13 * MathF.Cos(t) - 5 * MathF.Cos(2 * t) - 2 * MathF.Cos(3 * t) - MathF.Cos(4 * t));
         var (girth, depth) = MathF.SinCos(v * MathF.PI);
         var point = new Vector3(outline * 0.036f * girth, 0.27f * depth);
         return new MeshVertex(

@@ -9,7 +9,8 @@ internal static class MenuScene
         var menu = new MenuController();
         Scene.Add(Ui.Canvas("Menu").Tagged(Tags.MainUi).With(
             menu.mainArea = HomeView.Build(menu),
-            menu.panelLevels = Ui.Group("Level map").With(CareerView.Build(menu), MenuBars.VersusTab(menu), new LevelsLayerManager()).Hidden(),
+            menu.panelLevels = Ui.Group("Level map")
+                .With(CareerView.Build(menu), MenuBars.VersusTab(menu), new LevelsLayerManager()).Hidden(),
             menu.panelMulti = LobbyView.Build(menu).Hidden(),
             MenuBars.Top(menu),
             MenuBars.Tabs(menu),

@@ -6,7 +6,12 @@ public static class HudWidgets
     public static ScoreBoard Points(this GameScene scene, ModeRecord record)
     {
         scene.Hud.With(BigNumber().As(out var score));
-        return new ScoreBoard { scoreTxt = score, plusScoreTxt = scene.RisingText("", Theme.Gold, 46, new Vector3(2.6f, 0.2f, 0)), Best = scene.Best(record) };
+        return new ScoreBoard
+        {
+            scoreTxt = score,
+            plusScoreTxt = scene.RisingText("", Theme.Gold, 46, new Vector3(2.6f, 0.2f, 0)),
+            Best = scene.Best(record),
+        };
     }
 
     /// <summary>The score at the top of the screen.</summary>
@@ -17,13 +22,15 @@ public static class HudWidgets
 
     public static RecordLabel Best(this GameScene scene, ModeRecord record, Func<int, string>? wording = null)
     {
-        scene.Hud.With(Ui.Pill(230, 32).Pinned(Anchor.Top, 0, -94).With(Ui.Label("", Theme.Caption, 206).With(new Transformer()).As(out var best)));
-        return wording is null ? new RecordLabel(record) { bestScoreTxt = best } : new RecordLabel(record) { bestScoreTxt = best, Wording = wording };
+        scene.Hud.With(Ui.Pill(230, 32).Pinned(Anchor.Top, 0, -94)
+            .With(Ui.Label("", Theme.Caption, 206).With(new Transformer()).As(out var best)));
+        return new RecordLabel(record) { bestScoreTxt = best, Wording = wording ?? RecordLabel.ScoreWording };
     }
 
     public static BallStock Balls(this GameScene scene, int atStart = 10)
     {
-        scene.Hud.With(Ui.Amount("Sprites/ui/ball_icon", 132, out var count, height: 58).Pinned(Anchor.TopLeft, Theme.Margin, -Theme.Margin).As(out var pill));
+        scene.Hud.With(Ui.Amount("Sprites/ui/ball_icon", 132, out var count, height: 58)
+            .Pinned(Anchor.TopLeft, Theme.Margin, -Theme.Margin).As(out var pill));
         var icon = pill.Node.Children[0].Box().At(33, 0).Set(picture => picture.Pivot = Anchor.Center);
         return new BallStock
         {
@@ -41,7 +48,8 @@ public static class HudWidgets
     {
         scene.Hud.With(Ui.Pill(58, 58).Pinned(Anchor.TopLeft, Theme.Margin + 144, -Theme.Margin).With(
             Ui.Picture("Sprites/ui/super_ball", 48).Set(empty => empty.Color = Theme.Muted.WithAlpha(0.4f)),
-            Ui.Picture("Sprites/ui/super_ball", 48).Set(full => full.FillMethod = FillMethod.Vertical).With(new Transformer()).As(out var icon)));
+            Ui.Picture("Sprites/ui/super_ball", 48).Set(full => full.FillMethod = FillMethod.Vertical)
+                .With(new Transformer()).As(out var icon)));
         var flames = new ParticleEmitter
         {
             Sprite = Ui.Sprite("Sprites/effects/flame"),

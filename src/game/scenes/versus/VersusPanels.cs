@@ -19,7 +19,7 @@ internal static class VersusPanels
         .Attach(new PauseVsPanel { quitButton = quit.Node });
 
     public static ConnErrPanel Connection(GameVsController frame) => Ui.Scrim("Connection").With(Ui.Panel(620, 380).PopsIn().With(
-            Message(Ui.Spinner(72), "Reconnecting...", "The match goes on when the connection is back. Quitting now loses your stake.")
+            Message(Ui.Spinner(72), "Reconnecting...", "Play goes on when the link is back. Quitting an unfinished match loses its stake.")
                 .As(out var waiting),
             Message(Ui.Icon("link_off", 72, Theme.Red), "Match lost", "You were away for too long, and the server has closed this match.")
                 .As(out var lost),

@@ -81,5 +81,6 @@ public sealed partial class Ball
         }
     }
 
-    private void PlayRandomClip(string tag) => SoundController.instance.PlayOneShot(ImpactSound.ClipFor(tag), ImpactSound.Volume(thisRigidbody));
+    private void PlayRandomClip(string tag) =>
+        SoundController.instance.PlayOneShot(ImpactSound.ClipFor(tag), ImpactSound.Volume(thisRigidbody));
 }

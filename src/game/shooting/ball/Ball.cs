@@ -58,8 +58,9 @@ public sealed partial class Ball : Component
         passed1Rings.Clear();
         passed2Rings.Clear();
         delayTimer = 0;
-        (look.Material, look.Color) = (standardMaterial, col = col.WithAlpha(1));
-        (thisRigidbody.Drag, thisRigidbody.Velocity, thisRigidbody.Spin, thisRigidbody.LockedAxes) = (0, default, default, default);
+        Dress(standardMaterial, alpha: 1);
+        thisRigidbody.Velocity = thisRigidbody.Spin = thisRigidbody.LockedAxes = Vector3.Zero;
+        thisRigidbody.Drag = 0;
     }
 
     protected override void OnWake()
@@ -94,13 +95,19 @@ public sealed partial class Ball : Component
         special |= !floored && height > HighShotHeight && velocity.Y > HighShotRise && MathF.Abs(velocity.X) < HighShotMaxDrift;
     }
 
+    private void Dress(Material material, float alpha)
+    {
+        col = col.WithAlpha(alpha);
+        (look.Material, look.Color) = (material, col);
+    }
+
     private void Fade()
     {
         if (!GameController.IsPlayOn || (delayTimer += Time.Delta) <= FadeDelay)
         {
             return;
         }
-        (look.Material, look.Color) = (fadeMaterial, col = col.WithAlpha(col.A - FadePerFrame));
+        Dress(fadeMaterial, col.A - FadePerFrame);
         if (col.A <= 0)
         {
             ResetBall();

@@ -54,9 +54,10 @@ public sealed class AdaptiveCamera : Component
 
     private Launcher Launcher => shooter is { Node.IsActive: true } || dunker is null ? shooter! : dunker;
 
-    private CameraPose Pose => new(thisCamera.Orthographic ? thisCamera.OrthographicSize : thisCamera.FieldOfView, Node.Position, Node.Rotation);
+    private CameraPose Pose =>
+        new(thisCamera.Orthographic ? thisCamera.OrthographicSize : thisCamera.FieldOfView, Node.Position, Node.Rotation);
 
-    /// <summary>Where the ball stands as seen from the ring, in radians. Only the ring's x counts, and the sign of a zero z matters.</summary>
+    /// <summary>The ball's bearing from the ring, in radians. Only the ring's x counts, and the sign of a zero z matters.</summary>
     public static float ShotAngle(Vector3 ballPos, Node ring) => (float)Math.Atan2(ring.Position.X - ballPos.X, -ballPos.Z);
 
     /// <summary>Frames the ring, the ball and any further objects within that time; 0 is at once.</summary>
@@ -115,7 +116,8 @@ public sealed class AdaptiveCamera : Component
 
     protected override void OnFrame()
     {
-        if (!isExtra && CamExtraMode != Mode.Off && Launcher.currentBall is { special: true, clear: true } rising && IsWorthWatching(rising))
+        if (!isExtra && CamExtraMode != Mode.Off
+            && Launcher.currentBall is { special: true, clear: true } rising && IsWorthWatching(rising))
         {
             BeginSpecialView();
         }
@@ -179,7 +181,7 @@ public sealed class AdaptiveCamera : Component
     {
         currentLerpTime = Math.Min(currentLerpTime + Time.Delta, ResizeTime);
         var s = MathF.Sin(currentLerpTime / ResizeTime * MathF.PI * 0.5f);
-        Apply(new CameraPose(float.Lerp(from.Size, to.Size, s), Vector3.Lerp(from.Position, to.Position, s), Quaternion.Lerp(from.Rotation, to.Rotation, s)));
+        Apply(CameraPose.Lerp(from, to, s));
         if (s >= 1)
         {
             needResize = false;

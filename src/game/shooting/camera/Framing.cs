@@ -1,7 +1,11 @@
 namespace Backspin;
 
 /// <summary>A camera pose; the size is the orthographic size or the field of view.</summary>
-public readonly record struct CameraPose(float Size, Vector3 Position, Quaternion Rotation);
+public readonly record struct CameraPose(float Size, Vector3 Position, Quaternion Rotation)
+{
+    public static CameraPose Lerp(CameraPose from, CameraPose to, float t) =>
+        new(float.Lerp(from.Size, to.Size, t), Vector3.Lerp(from.Position, to.Position, t), Quaternion.Lerp(from.Rotation, to.Rotation, t));
+}
 
 /// <summary>Works out the pose that shows the ring and the ball from the side.</summary>
 internal static class Framing
@@ -49,7 +53,8 @@ internal static class Framing
             // The view cannot widen without end: beyond its limit the camera backs away, or a far ball would leave the picture.
             distance *= Math.Max(1, size / AdaptiveCamera.MaxSize);
             centerShare = 0.55f;
-            height = rig.perspectiveCameraOffsetY + (hi <= 5 ? 4 + 2 * hi / 5 : 6) + distance * MathF.Sin(pitch * Geometry.RadiansPerDegree);
+            var eyeLevel = hi <= 5 ? 4 + 2 * hi / 5 : 6;
+            height = rig.perspectiveCameraOffsetY + eyeLevel + distance * MathF.Sin(pitch * Geometry.RadiansPerDegree);
         }
         height += GameController.instance?.Dunker is null ? 0 : 1.5f;
 

@@ -13,7 +13,9 @@ public sealed partial class AwesomeIcon : Text
     private static partial Regex regexp { get; }
 
     public static string Decode(string text) => regexp.Replace(text, static match =>
-        ushort.TryParse(match.Groups["Value"].Value, NumberStyles.AllowHexSpecifier, null, out var code) ? ((char)code).ToString() : match.Value);
+        ushort.TryParse(match.Groups["Value"].Value, NumberStyles.AllowHexSpecifier, null, out var code)
+            ? ((char)code).ToString()
+            : match.Value);
 
     protected override void OnContentChanged() => Shown = disableDirty ? Shown : Decode(Content);
 }

@@ -27,7 +27,9 @@ public sealed class HUDFPS : Component
         {
             return;
         }
-        (timeleft, accum, frames) = (timeleft - Time.Delta, accum + Time.Scale / Time.Delta, frames + 1);
+        timeleft -= Time.Delta;
+        accum += Time.Scale / Time.Delta;
+        frames++;
         if (timeleft <= 0)
         {
             thisText!.Content = string.Format(CultureInfo.InvariantCulture, "{0:F2} FPS", accum / frames);

@@ -49,7 +49,8 @@ internal sealed class AimPreview(Node dotsRoot)
         for (var i = 0; i < trajectoryPoints.Count; i++)
         {
             var dot = trajectoryPoints[i];
-            if (dot.Enabled = i < flight.Count)
+            dot.Enabled = i < flight.Count;
+            if (dot.Enabled)
             {
                 var t = (float)i / Math.Max(1, flight.Count - 1);
                 dot.At(flight[i].Position).Turned(0, heading * Geometry.DegreesPerRadian + 90, -flight[i].Slope)

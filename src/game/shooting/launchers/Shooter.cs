@@ -90,7 +90,8 @@ public sealed class Shooter : Launcher
     public Vector2 GetVectorFromForce(Vector3 force) => force.XY() / (power * PowerMulti);
 
     /// <summary>How the pointer must move on the screen, in screen heights, to throw the current ball with that force.</summary>
-    public Vector2 SwipeFor(Vector3 force) => GetVectorFromForce(force) / DistanceFactor * new Vector2(-ForwardSign, 1) * (inverseAim ? -1 : 1);
+    public Vector2 SwipeFor(Vector3 force) =>
+        GetVectorFromForce(force) / DistanceFactor * new Vector2(-ForwardSign, 1) * (inverseAim ? -1 : 1);
 
     public void UpdateHintTrajectory(Vector3 start, Vector3 velocity)
     {

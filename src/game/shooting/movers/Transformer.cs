@@ -11,9 +11,14 @@ public sealed class Transformer : Component
     private Quaternion toRot;
 
     /// <summary>The throb with which a HUD label or icon answers a goal.</summary>
-    public static void Pulse(ISceneItem item, int count) => item.Node.Get<Transformer>().ScaleImpulse(new Vector3(1.3f, 1.3f, 1), 0.4f, count);
+    public static void Pulse(ISceneItem item, int count) =>
+        item.Node.Get<Transformer>().ScaleImpulse(new Vector3(1.3f, 1.3f, 1), 0.4f, count);
 
-    public void Move(Vector3 to, float time) => (fromPos, toPos, p_lerpTime, p_currentLerpTime, needMove) = (Node.Position, to, time, 0, true);
+    public void Move(Vector3 to, float time)
+    {
+        (fromPos, toPos) = (Node.Position, to);
+        (p_lerpTime, p_currentLerpTime, needMove) = (time, 0, true);
+    }
 
     public void StopMove() => needMove = false;
 

@@ -54,6 +54,8 @@ public sealed class HintCollisionBall : Component
         {
             SetFailed();
         }
-        (collision, floored, clear) = (true, floored || tag == Tags.Floor, clear && tag is not (Tags.Ring or Tags.Board));
+        collision = true;
+        floored |= tag == Tags.Floor;
+        clear &= tag is not (Tags.Ring or Tags.Board);
     }
 }

@@ -43,8 +43,10 @@ public sealed class AchieveItem : Component
         nodeProgress.Show(Record.progress < current?.goal);
         if ((current ?? _cfg.getSub(Record.claimIdx - 1)) is { } stage)
         {
-            (textTitle.Content, textDesc.Content) = (stage.title ?? "", stage.desc?.Replace("%g", $"{stage.goal}") ?? "");
-            (textNumReward.Content, textProgress.Content) = ($"{stage.reward}", $"{Record.progress}/{stage.goal}");
+            textTitle.Content = stage.title ?? "";
+            textDesc.Content = stage.desc?.Replace("%g", $"{stage.goal}") ?? "";
+            textNumReward.Content = $"{stage.reward}";
+            textProgress.Content = $"{Record.progress}/{stage.goal}";
             progressBar.Fill = (float)Record.progress / Math.Max(1, stage.goal);
         }
     }

@@ -25,7 +25,8 @@ public sealed class AchieveLayerManager : Component
 
     public void AutoScroll()
     {
-        if (items.FindIndex(item => item.buttonClaim.IsActive) is >= 0 and var first)
+        var first = items.FindIndex(item => item.buttonClaim.IsActive);
+        if (first >= 0)
         {
             var offset = Math.Min(first * RowPitch, items.Count * RowPitch - scrollView.Box().Rect.Height);
             content.StopTweens();

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>One avatar in the profile panel. All are free.</summary>
-public sealed class AvatarGridItem : Component
+public sealed class AvatarGridItem : BusListener
 {
     private AvatarConfig? avatarCfg;
     private RewardedAdWatcher? watcher;
@@ -21,14 +21,18 @@ public sealed class AvatarGridItem : Component
 
     public void UpdateStatus() => SetInUse(DataPlayer.getInstance().Avatar == avatarCfg?.id);
 
-    public void SetInUse(bool inUse) => selectImage.Show(isInUsing = inUse);
+    public void SetInUse(bool inUse)
+    {
+        isInUsing = inUse;
+        selectImage.Show(inUse);
+    }
 
     public void Use()
     {
         if (!isInUsing && avatarCfg is not null)
         {
             DataPlayer.getInstance().Avatar = avatarCfg.id;
-            NotificationCenter.getInstance().Notify(NotificationCenter.AVATAR_USE, new() { { "id", avatarCfg.id } });
+            Post(NotificationCenter.AVATAR_USE, new() { { "id", avatarCfg.id } });
         }
     }
 
@@ -39,11 +43,7 @@ public sealed class AvatarGridItem : Component
         watcher.WatchOrExplain("shop_avatars_unlock");
     }
 
-    protected override void OnEnable() => NotificationCenter.getInstance().Register(NotificationCenter.AVATAR_USE, OnAvatarUse);
-
-    protected override void OnDisable() => NotificationCenter.getInstance().UnRegister(NotificationCenter.AVATAR_USE, OnAvatarUse);
-
-    private void OnAvatarUse(GenericDictionary? param) => UpdateStatus();
+    protected override void OnEnable() => HearUntilDisabled(NotificationCenter.AVATAR_USE, _ => UpdateStatus());
 
     private void OnAdClosed(bool earned)
     {

@@ -40,11 +40,14 @@ public sealed partial class MenuController
     /// <summary>True if the player has been sent into Lucky Shot, as the server may ask.</summary>
     public bool TryPopLuckyShot()
     {
-        var isGoodMoment = AdController.instance.isShopRewardedAdLoaded() || TimeManager.instance.getDateTime().Hour >= LastCallHour;
-        if (!DataPlayer.getInstance().isPushLuckyShot || !isGoodMoment || !ifCouldLuckyShot())
+        var now = TimeManager.instance.getDateTime();
+        var lastPush = World.State<LuckyShotPush>();
+        var isGoodMoment = AdController.instance.isShopRewardedAdLoaded() || now.Hour >= LastCallHour;
+        if (!DataPlayer.getInstance().isPushLuckyShot || lastPush.Day == now.Date || !isGoodMoment || !ifCouldLuckyShot())
         {
             return false;
         }
+        lastPush.Day = now.Date;
         touchLuckyshot();
         EventController.instance.popLuckShot();
         return true;
@@ -82,11 +85,16 @@ public sealed partial class MenuController
     /// <summary>Once a server day, and not in a new player's first minutes. The ledger knows of plays not yet reported.</summary>
     private static bool IsGateOpen(BookingEventType game, DateTime lastPlay, int minutesAsPlayer)
     {
-        var today = TimeManager.instance.getDateTime().Date;
-        return TimeManager.instance.isDateTimeInited() && ProfileController.instance.isUserInited()
-            && !DataBooking.getInstance().queryLatestItems(game, 1).Any(row => row.time.Date == today)
-            && lastPlay.Date != today
-            && (Time.LocalNow - DataPlayer.getInstance().CreateTime).Duration().TotalMinutes >= minutesAsPlayer;
+        if (!TimeManager.instance.isDateTimeInited() || !ProfileController.instance.isUserInited())
+        {
+            return false;
+        }
+        var now = TimeManager.instance.getDateTime();
+        var timeAsPlayer = (Time.LocalNow - DataPlayer.getInstance().CreateTime).Duration();
+        Log.Debug($"MenuController gate of {game}: last played {now - lastPlay} ago, a player for {timeAsPlayer}");
+        return !DataBooking.getInstance().queryLatestItems(game, 1).Any(row => row.time.Date == now.Date)
+            && lastPlay.Date != now.Date
+            && timeAsPlayer.TotalMinutes >= minutesAsPlayer;
     }
 
     private static void LoadIf(bool isOpen, string scene)
@@ -121,5 +129,11 @@ public sealed partial class MenuController
             checkPopMiniGameCd = CheckIntervalMs;
             TryPopLuckyShot();
         }
+    }
+
+    /// <summary>Outlives the menu: leaving Lucky Shot unplayed keeps its gate open, and must not lead straight back in.</summary>
+    private sealed class LuckyShotPush
+    {
+        public DateTime? Day { get; set; }
     }
 }

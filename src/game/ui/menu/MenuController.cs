@@ -1,18 +1,15 @@
 namespace Backspin;
 
 /// <summary>The main menu: which of its screens shows, and the way into every mode.</summary>
-public sealed partial class MenuController : Component
+public sealed partial class MenuController : BusListener
 {
-    private const string adName = "home";
     public const int numRewardGem = 12;
 
-    private readonly RewardedAdWatcher freeGems;
+    private const string adName = "home";
 
-    public MenuController()
-    {
-        Singleton<MenuController>.Value = this;
-        freeGems = new RewardedAdWatcher(RewardedAdKind.Store, nameof(MenuController)) { Earned = PayFreeGems, Closed = AnnounceFreeGems };
-    }
+    private readonly RewardedAdWatcher freeGems = FreeGems.Offer(nameof(MenuController), numRewardGem);
+
+    public MenuController() => Singleton<MenuController>.Value = this;
 
     public static MenuController instance => Singleton<MenuController>.Value!;
 
@@ -50,7 +47,11 @@ public sealed partial class MenuController : Component
             .Over(0.5f, Nudge).Over(0.5f, t => Nudge(1 - t))
             .FadeTo(0, 0.5f);
 
-        void Nudge(float amount) => imagePointer.At(0, 10 * amount).Node.LocalScale = new Vector3(1 - 0.1f * amount, 1, 1);
+        void Nudge(float amount)
+        {
+            imagePointer.At(0, 10 * amount);
+            imagePointer.Node.LocalScale = new Vector3(1 - 0.1f * amount, 1, 1);
+        }
     }
 
     /// <summary>Switches the inverted aim on or off.</summary>
@@ -74,9 +75,7 @@ public sealed partial class MenuController : Component
         AdController.instance.HideBanner();
     }
 
-    protected override void OnEnable() => NotificationCenter.getInstance().Register(NotificationCenter.AVATAR_USE, OnAvatarUse);
-
-    protected override void OnDisable() => NotificationCenter.getInstance().UnRegister(NotificationCenter.AVATAR_USE, OnAvatarUse);
+    protected override void OnEnable() => HearUntilDisabled(NotificationCenter.AVATAR_USE, OnAvatarUse);
 
     protected override void OnStart()
     {
@@ -103,16 +102,6 @@ public sealed partial class MenuController : Component
         CountDownChecks();
         ShowVersusButtons(NetworkManager.instance is { VsSwitch: true, IsLogin: true } && status is Status.MAIN or Status.LEVELS);
         nodeFreeGem.Show(AdController.instance.isShopRewardedAdLoaded());
-    }
-
-    private static void PayFreeGems() => DataPlayer.getInstance().AddGem(numRewardGem, BookingEventType.SHOP_REWARDED_AD, "");
-
-    private static void AnnounceFreeGems(bool earned)
-    {
-        if (earned)
-        {
-            UIController.instance.ShowMsgDialog($"Received {numRewardGem} Gems", 0);
-        }
     }
 
     private void OnAvatarUse(GenericDictionary? param) => imageProfile.ShowAvatar(param!.GetValue<int>("id"));

@@ -13,7 +13,8 @@ public sealed class RankController : Service<RankController>
     private IEnumerable<Wait> _RequestForLevel(int level, int daysRange)
     {
         Log.Info($"RankController._RequestForLevel {level}");
-        var call = WebCall.Get("/queryrank", ("uid", DataPlayer.getInstance().Uid), ("ver", BackspinGame.Version), ("l", level), ("day", daysRange));
+        var call = WebCall.Get("/queryrank",
+            ("uid", DataPlayer.getInstance().Uid), ("ver", BackspinGame.Version), ("l", level), ("day", daysRange));
         yield return Wait.For(call.Done);
         if (call.Answered("RankController._RequestForLevel") && Read(call.Json) is { } rows)
         {

@@ -15,8 +15,11 @@ public abstract class RankModeTab(RankChoice choice) : BusListener
 
     public void InitLevel(int l)
     {
-        var (sprite, name) = Describe(_level = l);
-        (icon.Sprite, title.Content, Node.Name) = (Assets.Sprite("Sprites/ui/" + sprite), name.ToUpperInvariant(), name + " ranking");
+        _level = l;
+        var (sprite, name) = Describe(l);
+        icon.Sprite = Assets.Sprite("Sprites/ui/" + sprite);
+        title.Content = name.ToUpperInvariant();
+        Node.Name = name + " ranking";
     }
 
     public void Choose() => choice.Post(_level);

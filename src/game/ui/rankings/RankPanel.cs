@@ -1,6 +1,6 @@
 namespace Backspin;
 
-/// <summary>The list of one mode over one period, with tabs for both. It shows the rows it has at once, and fresh ones when they come.</summary>
+/// <summary>One mode over one period, with tabs for both. It shows the rows it has at once, and fresh ones when they come.</summary>
 public abstract class RankPanel(string receiveEvent, RankChoice modes, RankChoice periods) : BusListener
 {
     private const float TabPitch = 100;

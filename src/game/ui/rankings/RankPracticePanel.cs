@@ -11,5 +11,6 @@ public sealed class RankPracticePanel : RankPanel
 
     protected override void Request() => RankController.instance.RequestForLevel(level, daysRange);
 
-    protected override void OnStart() => CreateModeTabs(Enum.GetValues<SingleMode>().Select(mode => (int)mode), (int)SingleMode.SINGLE_ARCADE);
+    protected override void OnStart() =>
+        CreateModeTabs(Enum.GetValues<SingleMode>().Select(mode => (int)mode), first: (int)SingleMode.SINGLE_ARCADE);
 }

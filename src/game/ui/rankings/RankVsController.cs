@@ -23,10 +23,13 @@ public sealed class RankVsController : Service<RankVsController>
         {
             return;
         }
-        var (mode, season) = ((int)((RankReq)requester.Msg).Mode, (int)((RankReq)requester.Msg).Season);
+        var request = (RankReq)requester.Msg;
+        var (mode, season) = ((int)request.Mode, (int)request.Season);
         SeasonEnd = (long)reply.SeasonEndtime;
-        rankPractice[(mode, season)] =
-            [.. reply.Items.Select((item, i) => new RankVsDataItem(i + 1, (long)item.Uid, item.Uname, Math.Max(1, (int)item.Avatar), (int)item.Win))];
-        NotificationCenter.getInstance().Notify(NotificationCenter.RANK_VS_RECEIVE, new GenericDictionary { { "mode", mode }, { "season", season } });
+        rankPractice[(mode, season)] = [.. reply.Items.Select(ToRow)];
+        NotificationCenter.getInstance().Notify(NotificationCenter.RANK_VS_RECEIVE, new() { { "mode", mode }, { "season", season } });
     }
+
+    private static RankVsDataItem ToRow(RankResp.Types.RankItem item, int index) =>
+        new(index + 1, (long)item.Uid, item.Uname, Math.Max(1, (int)item.Avatar), (int)item.Win);
 }

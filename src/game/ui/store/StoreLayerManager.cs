@@ -123,11 +123,7 @@ public sealed class StoreLayerManager : BusListener
     protected override void OnWake()
     {
         Log.Info("StoreLayerManager.OnWake");
-        freeGemAd = Node.Attach(new RewardedAdWatcher(RewardedAdKind.Store, nameof(StoreLayerManager))
-        {
-            Earned = () => DataPlayer.getInstance().AddGem(numRewardGem, BookingEventType.SHOP_REWARDED_AD),
-            Closed = AnnounceFreeGems,
-        });
+        freeGemAd = Node.Attach(FreeGems.Offer(nameof(StoreLayerManager), numRewardGem));
     }
 
     protected override void OnEnable()
@@ -162,13 +158,5 @@ public sealed class StoreLayerManager : BusListener
         var type = param!.GetValue<int>("type");
         ShowType((DressType)type);
         Prefs.SetInt(HRLGameConfig.PREF_MAIN_SHOP_TYPE, type);
-    }
-
-    private void AnnounceFreeGems(bool earned)
-    {
-        if (earned)
-        {
-            UIController.instance.ShowMsgDialog($"Received {numRewardGem} Gems", 0);
-        }
     }
 }

@@ -3,17 +3,15 @@ using System.Globalization;
 namespace Backspin;
 
 /// <summary>Shows the coin balance that the server last reported.</summary>
-public sealed class CoinNode : Component
+public sealed class CoinNode : BusListener
 {
     public required Text textCoin { get; init; }
 
     protected override void OnEnable()
     {
-        NotificationCenter.getInstance().Register(NotificationCenter.COIN_CHANGE, Refresh);
-        Refresh(null);
+        HearUntilDisabled(NotificationCenter.COIN_CHANGE, _ => Refresh());
+        Refresh();
     }
 
-    protected override void OnDisable() => NotificationCenter.getInstance().UnRegister(NotificationCenter.COIN_CHANGE, Refresh);
-
-    private void Refresh(GenericDictionary? param) => textCoin.Content = DataPlayer.getInstance().NumCoin.ToString("N0", CultureInfo.CurrentCulture);
+    private void Refresh() => textCoin.Content = DataPlayer.getInstance().NumCoin.ToString("N0", CultureInfo.CurrentCulture);
 }

@@ -1,17 +1,15 @@
 namespace Backspin;
 
 /// <summary>Shows the gem balance, and follows it while hidden too.</summary>
-public sealed class GemNode : Component
+public sealed class GemNode : BusListener
 {
     public required Text textGem { get; init; }
 
     protected override void OnWake()
     {
-        NotificationCenter.getInstance().Register(NotificationCenter.GEM_CHANGE, Refresh);
-        Refresh(null);
+        HearUntilDestroyed(NotificationCenter.GEM_CHANGE, _ => Refresh());
+        Refresh();
     }
 
-    protected override void OnDestroy() => NotificationCenter.getInstance().UnRegister(NotificationCenter.GEM_CHANGE, Refresh);
-
-    private void Refresh(GenericDictionary? param) => textGem.Content = $"{DataPlayer.getInstance().getNumGem()}";
+    private void Refresh() => textGem.Content = $"{DataPlayer.getInstance().getNumGem()}";
 }

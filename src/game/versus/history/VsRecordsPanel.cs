@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The list of past matches. It asks the server each time it is shown.</summary>
-public sealed class VsRecordsPanel : Component
+public sealed class VsRecordsPanel : BusListener
 {
     public required Node content { get; init; }
 
@@ -24,11 +24,9 @@ public sealed class VsRecordsPanel : Component
 
     protected override void OnEnable()
     {
-        NotificationCenter.getInstance().Register(NotificationCenter.VS_RECORDS_RECEIVE, reCreateList);
+        HearUntilDisabled(NotificationCenter.VS_RECORDS_RECEIVE, reCreateList);
         RequestForLevel();
     }
-
-    protected override void OnDisable() => NotificationCenter.getInstance().UnRegister(NotificationCenter.VS_RECORDS_RECEIVE, reCreateList);
 
     private void RequestForLevel()
     {

@@ -1,7 +1,7 @@
 namespace Backspin;
 
 /// <summary>The way into a match: checks the stake, searches, reveals the opponent and goes to the court.</summary>
-public sealed class PanelMatch : Component
+public sealed class PanelMatch : BusListener
 {
     private const float CancelAfter = 5;
     private const float NotFoundAfter = 30;
@@ -79,8 +79,7 @@ public sealed class PanelMatch : Component
     /// <summary>The server need not know: nothing is at stake before the match starts.</summary>
     public void TouchCancel()
     {
-        avatarScroll.EndScroll(RestingAvatar);
-        Enter(PanelMatchState.Idle);
+        EndSearch();
         SoundController.instance.playButton();
     }
 
@@ -93,6 +92,8 @@ public sealed class PanelMatch : Component
     public void Matched(GenericDictionary? param) =>
         Run(VsController.instance.OtherPlayers.Count == 0 ? NotFound(reqIdLocal) : Reveal(reqIdLocal));
 
+    public void OnApplicationPause(bool pause) => Log.Info($"PanelMatch.OnApplicationPause {pause}");
+
     protected override void OnWake() => Enter(PanelMatchState.Idle);
 
     protected override void OnEnable()
@@ -100,15 +101,12 @@ public sealed class PanelMatch : Component
         var me = DataPlayer.getInstance();
         (avatarMe.Sprite, nameMe.Content, levelMe.Content) = (HRLGameConfig.avatarSprite(me.Avatar), me.Uname, $"{me.Level}");
         (arenaName.Content, matchButtonTextCoin.Content) = (vsLevelCfg.name, $"{vsLevelCfg.price}");
-        NotificationCenter.getInstance().Register(NotificationCenter.VS_MATCHED, Matched);
+        HearUntilDisabled(NotificationCenter.VS_MATCHED, Matched);
     }
-
-    protected override void OnDisable() => NotificationCenter.getInstance().UnRegister(NotificationCenter.VS_MATCHED, Matched);
 
     protected override void OnFrame()
     {
-        // A closed socket shows in the sign-in, and only a silent one in the time probe.
-        matchButton.Interactable = NetworkManager.instance is { IsConnected: true, IsLogin: true };
+        matchButton.Interactable = VsController.IsLinkUp;
         iconNoConn.Show(!matchButton.Interactable);
     }
 
@@ -121,15 +119,20 @@ public sealed class PanelMatch : Component
         cancelButton.Hide();
     }
 
+    private void EndSearch()
+    {
+        avatarScroll.EndScroll(RestingAvatar);
+        Enter(PanelMatchState.Idle);
+    }
+
+    private bool IsUnderWay(int search) => state == PanelMatchState.Matching && search == reqIdLocal;
+
     private IEnumerable<Wait> NotFound(int search)
     {
         yield return Wait.RealSeconds(NotFoundAfter);
-        if (search == reqIdLocal)
+        if (IsUnderWay(search))
         {
-            avatarScroll.EndScroll(RestingAvatar);
-            matchButtonNode.Show();
-            cancelButton.Hide();
-            matchingNode.Hide();
+            EndSearch();
         }
     }
 
@@ -137,7 +140,7 @@ public sealed class PanelMatch : Component
     {
         // Higher stakes take longer, as if fewer people played for them.
         yield return Wait.RealSeconds(ShortestSearch + MathF.Abs(RandomUtil.normalRand(_level, 3)));
-        if (state != PanelMatchState.Matching || search != reqIdLocal || VsController.instance.OtherPlayers is not [var opponent, ..])
+        if (!IsUnderWay(search) || VsController.instance.OtherPlayers is not [var opponent, ..])
         {
             yield break;
         }

@@ -37,9 +37,9 @@ public sealed class VsMatchAvatarScroll : Component
         totalLen = items.Count * SlotHeight;
 
         // The first once more, so that the reel wraps round without a gap.
-        if (avatarIds is [>= 1 and var first, ..])
+        if (avatarIds.FirstOrDefault() >= 1)
         {
-            AddItem(first);
+            AddItem(avatarIds[0]);
         }
     }
 

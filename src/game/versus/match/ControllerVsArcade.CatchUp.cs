@@ -46,7 +46,8 @@ public sealed partial class ControllerVsArcade
     {
         foreach (var player in Players)
         {
-            if (player.SimulateSpawnBall() is >= 0 and var distance && player != playerMe)
+            var distance = player.SimulateSpawnBall();
+            if (distance >= 0 && player != playerMe)
             {
                 player.SimulateShoot(distance, null);
             }

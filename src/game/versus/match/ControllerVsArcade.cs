@@ -220,7 +220,8 @@ public sealed partial class ControllerVsArcade : Component
             tipUsedAllBalls.Show();
             stillIn.ForEach(player => player.shooter.isCameraFollow = true);
         }
-        roundTxt.Content = $"{++roundIdx}";
+        roundIdx++;
+        roundTxt.Content = $"{roundIdx}";
         return true;
     }
 
@@ -235,6 +236,7 @@ public sealed partial class ControllerVsArcade : Component
 
     private void ReportResult() => VsController.instance.ResultReq(finalRoundsRemain, Results());
 
+    // Throws and goals are not counted in a match: the server judges by the scores alone.
     private IEnumerable<VsPlayerResult> Results() => Players.Select(player =>
         new VsPlayerResult((ulong)player.uid, (uint)player.Score, shoot: 0, goal: 0, (uint)player.numRemain));
 

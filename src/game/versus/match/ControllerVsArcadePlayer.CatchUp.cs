@@ -30,6 +30,13 @@ public sealed partial class ControllerVsArcadePlayer
             return;
         }
         var result = new BallResultData { ball = null!, distance = dist, maxHeight = dist * 0.5f, clear = mistake < SwishMistake };
-        (mistake < GoalMistake ? Goal : (Action<BallResultData>)Fail)(result);
+        if (mistake < GoalMistake)
+        {
+            Goal(result);
+        }
+        else
+        {
+            Fail(result);
+        }
     }
 }

@@ -137,7 +137,14 @@ public sealed partial class ControllerVsArcadePlayer : Component
     /// <summary>Decides a ball that was never thrown, and takes it away: it would hang in the path of the next one.</summary>
     private void Settle(Ball ball, bool scored)
     {
-        (scored ? ball.SetGoaled : (Action<Node?>)ball.SetFailed)(null);
+        if (scored)
+        {
+            ball.SetGoaled(null);
+        }
+        else
+        {
+            ball.SetFailed(null);
+        }
         shooter.resetCurrentBallIfNotThrow();
     }
 
@@ -200,7 +207,8 @@ public sealed partial class ControllerVsArcadePlayer : Component
     /// <summary>Every goal of a streak pays the streak's whole sum. Unlike in Arcade, a bounce off the floor is only shown.</summary>
     private void ScoreStreak(BallResultData r)
     {
-        var caption = $"+{comboScore += (int)r.distance}";
+        comboScore += (int)r.distance;
+        var caption = $"+{comboScore}";
         if (r.special)
         {
             comboScore += (int)r.maxHeight;
@@ -210,7 +218,8 @@ public sealed partial class ControllerVsArcadePlayer : Component
         TextAnimate.Replay(infoUi.plusScoreTxt);
         Transformer.Pulse(scoreBlock.scoreText, 1);
         Log.Info(Invariant($"ControllerVsArcadePlayer.AddScore_{uid} {comboScore}"));
-        scoreBlock.scoreText.Content = $"{score += comboScore}";
+        score += comboScore;
+        scoreBlock.scoreText.Content = $"{score}";
     }
 
     private void BallCompleted()

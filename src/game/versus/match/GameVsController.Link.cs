@@ -47,7 +47,7 @@ public sealed partial class GameVsController
 
     private void WatchLink()
     {
-        var isUp = NetworkManager.instance is { IsConnected: true, IsLogin: true };
+        var isUp = VsController.IsLinkUp;
         if (!isUp && isSync)
         {
             (Time.Scale, isSync) = (0, false);

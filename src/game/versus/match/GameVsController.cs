@@ -18,11 +18,13 @@ public sealed partial class GameVsController : GameFrame
         Log.Info("GameVsController constructor");
         if (local is Shooter shooter)
         {
-            AddShooter(LocalUid, Shooter = shooter);
+            Shooter = shooter;
+            AddShooter(LocalUid, shooter);
         }
         else
         {
-            AddDunker(LocalUid, Dunker = (Dunker)local);
+            Dunker = (Dunker)local;
+            AddDunker(LocalUid, Dunker);
         }
     }
 
@@ -132,7 +134,7 @@ public sealed partial class GameVsController : GameFrame
             paint.SetColorMaterial(paint.colorMat.Copy());
             yield return Wait.Frame;
         }
-        paint.colorMat.Color = paint.getColor(colorId);
+        paint.Paint(colorId);
     }
 
     protected override void OnWake()
@@ -179,6 +181,13 @@ public sealed partial class GameVsController : GameFrame
     {
         (isPlaying, gameState) = (!aside, aside ? panel : State.InGame);
         opNode.Show(!aside);
-        (aside ? SoundController.instance.PauseMusic : (Action)SoundController.instance.UnPauseMusic)();
+        if (aside)
+        {
+            SoundController.instance.PauseMusic();
+        }
+        else
+        {
+            SoundController.instance.UnPauseMusic();
+        }
     }
 }

@@ -10,12 +10,18 @@ public sealed class RecordLabel(ModeRecord record)
 
     public required Text bestScoreTxt { get; init; }
 
-    public Func<int, string> Wording { get; init; } = best => "BEST SCORE - " + best;
+    public required Func<int, string> Wording { get; init; }
 
     /// <summary>Whether a new record also earns the badge on the closing panel.</summary>
     public bool TellsFrame { get; set; } = true;
 
-    public void Reset() => bestScoreTxt.Content = Wording(lastRecord = record.Best);
+    public static string ScoreWording(int best) => "BEST SCORE - " + best;
+
+    public void Reset()
+    {
+        lastRecord = record.Best;
+        bestScoreTxt.Content = Wording(lastRecord);
+    }
 
     public void Offer(int result)
     {
@@ -36,6 +42,7 @@ public sealed class RecordLabel(ModeRecord record)
         bestScoreTxt.Color = Theme.Gold;
         Transformer.Pulse(bestScoreTxt, 1);
         SoundController.instance.playNewRecord();
-        (hitRecord, GameController.instance!.hitRecord) = (true, TellsFrame);
+        hitRecord = true;
+        GameController.instance!.hitRecord = TellsFrame;
     }
 }

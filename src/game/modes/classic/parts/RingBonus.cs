@@ -59,7 +59,8 @@ public sealed class RingBonus
     {
         RestoreRing();
         var ring = Target();
-        (bonusRingActive, enlarged) = (true, (ring, ring.LocalPosition));
+        bonusRingActive = true;
+        enlarged = (ring, ring.LocalPosition);
         Place(ring, ring.LocalPosition + Vector3.UnitX * Shift, Growth);
         SoundController.instance.PlayOneShot(SoundController.instance.bonusOpen);
     }

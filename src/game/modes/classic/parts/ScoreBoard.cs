@@ -15,18 +15,28 @@ public sealed class ScoreBoard
 
     public void Reset()
     {
-        scoreTxt.Content = $"{score = 0}";
+        score = 0;
+        scoreTxt.Content = "0";
         Best.Reset();
     }
 
     /// <summary>Bonuses join the streak sum, so they are paid again at each later goal of the streak.</summary>
     public void Goal(BallResultData r, int? superBallBonus = null)
     {
-        var caption = $"+{comboScore += (int)r.distance}";
-        caption += Bonus("\n+", r.special ? (int)r.maxHeight : null);
-        caption += Bonus("+", r.floored ? 2 * (int)r.distance : null);
-        caption += Bonus("+", superBallBonus);
-        plusScoreTxt.Content = caption;
+        comboScore += (int)r.distance;
+        plusScoreTxt.Content = $"+{comboScore}";
+        if (r.special)
+        {
+            AddBonus("\n+", (int)r.maxHeight);
+        }
+        if (r.floored)
+        {
+            AddBonus("+", 2 * (int)r.distance);
+        }
+        if (superBallBonus is { } bonus)
+        {
+            AddBonus("+", bonus);
+        }
         TextAnimate.Replay(plusScoreTxt);
         Transformer.Pulse(scoreTxt, 1);
         AddScore(comboScore);
@@ -34,15 +44,16 @@ public sealed class ScoreBoard
 
     public void Miss() => comboScore = 0;
 
-    private string Bonus(string lead, int? points)
+    private void AddBonus(string lead, int points)
     {
-        comboScore += points ?? 0;
-        return points is null ? "" : lead + points;
+        comboScore += points;
+        plusScoreTxt.Content += lead + points;
     }
 
     private void AddScore(int points)
     {
-        GameController.instance!.Score = score += points;
+        score += points;
+        GameController.instance!.Score = score;
         scoreTxt.Content = $"{score}";
         DBController.instance.Atomically(() =>
         {

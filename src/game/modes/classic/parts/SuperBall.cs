@@ -21,10 +21,12 @@ public sealed class SuperBall
             Empty();
             return (int)(r.maxHeight * r.distance * 10);
         }
-        foreach (var earned in (ReadOnlySpan<bool>)[true, r.clear, r.special, r.floored])
-        {
-            superBallProgress += earned ? Step : 0;
-        }
+
+        // Added one by one, so that the rounding is the same however the steps were earned.
+        superBallProgress += Step;
+        superBallProgress += r.clear ? Step : 0;
+        superBallProgress += r.special ? Step : 0;
+        superBallProgress += r.floored ? Step : 0;
         if (superBallProgress >= 1)
         {
             bonusSuperBallActive = true;
@@ -47,7 +49,11 @@ public sealed class SuperBall
     /// <summary>Sets the waiting ball alight while the super ball is ready.</summary>
     public void Adorn(Launcher launcher)
     {
-        if (bonusSuperBallActive && launcher is { isBallThrown: false, currentBall.Node: var ball } && !(superBallEffect.ActiveSelf && superBallEffect.Parent == ball))
+        if (!bonusSuperBallActive || launcher.isBallThrown || launcher.currentBall?.Node is not { } ball)
+        {
+            return;
+        }
+        if (!superBallEffect.ActiveSelf || superBallEffect.Parent != ball)
         {
             ball.Add(superBallEffect).At(Vector3.Zero).Show();
         }

@@ -23,7 +23,8 @@ public sealed class TimeBar
         private set
         {
             field = Math.Clamp(value, 0, Max);
-            (timeSlider.Fill, timeSlider.Color) = (field / Max, field < WarningShare * Max ? Theme.Red : Theme.Teal);
+            timeSlider.Fill = field / Max;
+            timeSlider.Color = field < WarningShare * Max ? Theme.Red : Theme.Teal;
         }
     }
 
@@ -50,7 +51,8 @@ public sealed class TimeBar
         if (!IsEmpty && timer > Value / Max + 0.1f)
         {
             SoundController.instance.playTictac();
-            (timer, GameController.instance!.numRemain) = (0, (int)Seconds);
+            timer = 0;
+            GameController.instance!.numRemain = (int)Seconds;
         }
     }
 }

@@ -6,11 +6,13 @@ internal static class AchievementsView
     private const float RowWidth = 1040;
 
     public static UiNode Build(MenuController menu) =>
-        MenuPage.Build("Achievements", "Sprites/ui/achievements", menu.OpenLastUI, Ui.Scroll(RowWidth + 36, 456, Ui.Column(0)).At(0, -34).As(out var list))
+        MenuPage.Build("Achievements", "Sprites/ui/achievements", menu.OpenLastUI,
+                Ui.Scroll(RowWidth + 36, 456, Ui.Column(0)).At(0, -34).As(out var list))
             .With(new AchieveLayerManager { scrollView = list, itemPre = new Template("Achievement", Row) });
 
-    public static ISceneItem Badge() =>
-        Ui.Group("Claimable").With(Ui.Badge(out var count).Hidden().As(out var badge), new ButtonAchieve { numNode = badge.Node, numText = count });
+    public static ISceneItem Badge() => Ui.Group("Claimable").With(
+        Ui.Badge(out var count).Hidden().As(out var badge),
+        new ButtonAchieve { numNode = badge.Node, numText = count });
 
     private static UiNode Row()
     {
@@ -26,7 +28,8 @@ internal static class AchievementsView
                         Ui.Label("", Theme.Strong, 230).At(0, 16).As(out var count),
                         Ui.Bar(230, 18, Theme.Teal, out var bar).At(0, -16)),
                     Ui.Button("Claim", () => item.Claim(), Theme.Green, 220, icon: "gift").Breathing(0.025f).As(out var claim),
-                    Ui.Row(10, Ui.Icon("check", 34, Theme.Green), Ui.Label("Claimed", Theme.Heading, 116, Theme.Green)).As(out var claimed))),
+                    Ui.Row(10, Ui.Icon("check", 34, Theme.Green), Ui.Label("Claimed", Theme.Heading, 116, Theme.Green))
+                        .As(out var claimed))),
             item = new AchieveItem
             {
                 icon = icon,

@@ -81,7 +81,8 @@ internal static class RankingViews
     private static Template ModeTab(Func<Graphic, Image, Text, RankModeTab> create) => new("Tab", () =>
     {
         var face = Ui.Area(300, 90).With(
-            Ui.Plate(90, 90, Color.White, 22).Pinned(Anchor.Left).As(out var button).With(Ui.Plate(80, 80, Theme.Raised, 18), Ui.Picture(null, 70).As(out var icon)),
+            Ui.Plate(90, 90, Color.White, 22).Pinned(Anchor.Left).As(out var button)
+                .With(Ui.Plate(80, 80, Theme.Raised, 18), Ui.Picture(null, 70).As(out var icon)),
             Ui.Label("", Theme.Heading, 196, Theme.Gold).Aligned(Anchor.Left).Pinned(Anchor.Right).As(out var title));
         var tab = create(button, icon, title);
         return face.With(tab).Clickable("Tab", tab.Choose);
@@ -101,20 +102,25 @@ internal static class RankingViews
     }
 
     private static Plate PracticeRow() => Row(out var parts)
-        .With(Figure(-170).As(out var score), Ui.Label("", Theme.Caption, 130, Theme.Muted).Aligned(Anchor.Right).Pinned(Anchor.Right, -22).As(out var age))
+        .With(
+            Figure(-170).As(out var score),
+            Ui.Label("", Theme.Caption, 130, Theme.Muted).Aligned(Anchor.Right).Pinned(Anchor.Right, -22).As(out var age))
         .With(new RankPracticeItem(parts, score, age));
 
     private static Plate VersusRow() => Row(out var parts)
         .With(Figure(-68).As(out var coins), Ui.Picture("Sprites/ui/coin_icon", 38).Pinned(Anchor.Right, -20))
         .With(new RankVsItem(parts, coins));
 
-    private static Text Figure(float fromRight) => Ui.Label("", Theme.Heading, 150, Theme.Gold).Aligned(Anchor.Right).Pinned(Anchor.Right, fromRight);
+    private static Text Figure(float fromRight) =>
+        Ui.Label("", Theme.Heading, 150, Theme.Gold).Aligned(Anchor.Right).Pinned(Anchor.Right, fromRight);
 
     private static Plate Row(out RankRowParts parts)
     {
         var row = Ui.Card(ListWidth, 68).With(
-            Ui.Card(ListWidth, 68, Theme.Orange.WithAlpha(0.2f)).Set(own => (own.BorderWidth, own.BorderColor) = (3, Theme.Orange)).As(out var highlight),
-            Ui.Area(64, 64).Pinned(Anchor.Left, 12).With(Ui.Label("", Theme.Strong, 56).As(out var rank), Ui.Picture(null, 58).As(out var medal)),
+            Ui.Card(ListWidth, 68, Theme.Orange.WithAlpha(0.2f))
+                .Set(own => (own.BorderWidth, own.BorderColor) = (3, Theme.Orange)).As(out var highlight),
+            Ui.Area(64, 64).Pinned(Anchor.Left, 12)
+                .With(Ui.Label("", Theme.Strong, 56).As(out var rank), Ui.Picture(null, 58).As(out var medal)),
             Ui.Picture("Sprites/avatars/1", 52).Pinned(Anchor.Left, 86).As(out var avatar),
             Ui.Label("", Theme.Strong, 310).Aligned(Anchor.Left).Pinned(Anchor.Left, 154).As(out var name));
         parts = new RankRowParts(rank, name, avatar, medal, highlight);

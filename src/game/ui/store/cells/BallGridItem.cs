@@ -34,7 +34,7 @@ public sealed class BallGridItem : StoreCell
     {
         if (itemData is not null)
         {
-            SetInUse(IsOwned);
+            SetInUse(IsOwned && IsEquipped);
             coinImage.Show(!IsOwned);
             coinText.Show(!IsOwned);
             GemPrice.Show(coinText, itemData.price);
@@ -52,7 +52,14 @@ public sealed class BallGridItem : StoreCell
     public void OnPressButton()
     {
         SoundController.instance.playButton();
-        (IsOwned ? UseBall : (Action)BuyBall)();
+        if (IsOwned)
+        {
+            UseBall();
+        }
+        else
+        {
+            BuyBall();
+        }
     }
 
     public void UseBall() => Use();

@@ -27,6 +27,8 @@ public sealed class DotsGridItem() : UnlockableCell(new(BookingEventType.DOT_UNL
 
     protected override int Price => dotCfg!.price;
 
+    protected override bool IsAvailable => DataLevels.getInstance().hasPassedLevel(dotCfg!.level);
+
     protected override bool IsOwned => DataDress.getInstance().HasDot(GetId());
 
     protected override ISceneItem UseMark => useImage;
@@ -47,18 +49,24 @@ public sealed class DotsGridItem() : UnlockableCell(new(BookingEventType.DOT_UNL
         {
             return;
         }
-        var isAvailable = DataLevels.getInstance().hasPassedLevel(dotCfg.level);
-        lockImage.Show(!isAvailable);
-        textLock.Show(!isAvailable);
-        button.Show(isAvailable);
-        nodeAd.Show(isAvailable && !IsOwned);
-        SetInUse(isAvailable && IsOwned);
+        lockImage.Show(!IsAvailable);
+        textLock.Show(!IsAvailable);
+        button.Show(IsAvailable);
+        nodeAd.Show(IsAvailable && !IsOwned);
+        SetInUse(IsUsable && IsEquipped);
     }
 
     public void OnPressButton()
     {
         SoundController.instance.playButton();
-        (IsOwned ? Use : (Action)watchAd)();
+        if (IsOwned)
+        {
+            Use();
+        }
+        else
+        {
+            watchAd();
+        }
     }
 
     public override void watchAd()

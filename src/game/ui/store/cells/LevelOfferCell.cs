@@ -23,6 +23,8 @@ public abstract class LevelOfferCell(UnlockNames names) : UnlockableCell(names)
 
     protected abstract string UseEvent { get; }
 
+    protected override bool IsAvailable => !isLevelLimited();
+
     protected override int UseLevel => currentLevel;
 
     protected override ISceneItem UseMark => useButton;
@@ -37,13 +39,12 @@ public abstract class LevelOfferCell(UnlockNames names) : UnlockableCell(names)
         {
             return;
         }
-        var isLocked = isLevelLimited();
         levelLimitText.Content = LockText(limit);
-        levelLimitText.Show(isLocked);
-        lockImage.Show(isLocked);
-        unlockNode.Show(!isLocked && !IsOwned);
+        levelLimitText.Show(!IsAvailable);
+        lockImage.Show(!IsAvailable);
+        unlockNode.Show(IsAvailable && !IsOwned);
         GemPrice.Show(gemText, Price);
-        SetInUse(!isLocked && IsOwned);
+        SetInUse(IsUsable && IsEquipped);
     }
 
     public void TouchBuy()

@@ -17,7 +17,12 @@ public abstract class StoreCell : BusListener
     /// <summary>The level code that the item is equipped for; 0 for all.</summary>
     protected virtual int UseLevel => 0;
 
+    /// <summary>Whether the player has come far enough in the career for it.</summary>
+    protected virtual bool IsAvailable => true;
+
     protected abstract bool IsOwned { get; }
+
+    protected bool IsUsable => IsAvailable && IsOwned;
 
     protected virtual string SelectEvent => NotificationCenter.SHOP_SELECT;
 
@@ -32,6 +37,9 @@ public abstract class StoreCell : BusListener
 
     /// <summary>A touch on the cell.</summary>
     public virtual void Select() => Post(SelectEvent, new() { { "id", GetId() } });
+
+    /// <summary>A touch on any part of the cell is a touch on the cell.</summary>
+    public void OnClick(Node touched) => Select();
 
     public void SetSelect(bool selected)
     {
@@ -53,12 +61,11 @@ public abstract class StoreCell : BusListener
 
     protected virtual void AnnounceUse() => Post(NotificationCenter.SHOP_USE, new() { { "type", (int)Kind }, { "id", GetId() } });
 
-    /// <summary>Shows the marks of an item that can be used, or takes them off one that cannot.</summary>
-    protected void SetInUse(bool isUsable)
+    protected void SetInUse(bool inUse)
     {
-        isInUsing = isUsable && IsEquipped;
-        inuseImage.Show(isInUsing);
-        UseMark.Show(isUsable && !isInUsing);
+        isInUsing = inUse;
+        inuseImage.Show(inUse);
+        UseMark.Show(IsUsable && !inUse);
     }
 
     protected void NotifySelect(GenericDictionary? param) => SetSelect(param!.GetValue<int>("id") == GetId());

@@ -22,7 +22,7 @@ public abstract class UnlockableCell(UnlockNames names) : StoreCell
         SoundController.instance.playButton();
         if (!IsOwned && DataPlayer.getInstance().Buy(Price, names.Event, Notes.Gems, Unlock))
         {
-            Celebrate(true);
+            Celebrate(isUnlocked: true);
         }
     }
 

@@ -25,12 +25,20 @@ public abstract class DecorCell : DecorListener
 
     public void OnClick()
     {
-        if (IsPoleOwned)
+        if (!IsPoleOwned)
         {
-            SoundController.instance.playButton();
-            (IsOwned ? Equip : (Action)Offer)();
-            AnnounceChoice();
+            return;
         }
+        SoundController.instance.playButton();
+        if (IsOwned)
+        {
+            Equip();
+        }
+        else
+        {
+            Offer();
+        }
+        AnnounceChoice();
     }
 
     /// <summary>Whether an event is about the list that this cell is in.</summary>

@@ -28,7 +28,7 @@ public sealed class PanelBuyDecor : BusListener
         if (!DataPoleDress.getInstance().HasDress(objId, poleDressType, dressId)
             && DataPlayer.getInstance().Buy(price, BookingEventType.POLE_UNLOCK, $"{objId}_{poleDressType}_{dressId}", Unlock))
         {
-            Finish(true);
+            Finish(isUnlocked: true);
         }
     }
 

@@ -28,7 +28,8 @@ public sealed class PoleDecalGroups : DecorListener
         groupIdx = Prefs.GetInt(HRLGameConfig.PREF_POLE_DECAL_IDX);
         if (count > 0 && groupIdx >= count)
         {
-            Prefs.SetInt(HRLGameConfig.PREF_POLE_DECAL_IDX, groupIdx = count - 1);
+            groupIdx = count - 1;
+            Prefs.SetInt(HRLGameConfig.PREF_POLE_DECAL_IDX, groupIdx);
         }
         SelectGroup(groupIdx);
     }

@@ -59,7 +59,7 @@ public sealed class ShopPoles : BusListener
     {
         if (type == PoleDressType.COLOR && currentPole?.Get<PoleColorsConfig>() is { } paint)
         {
-            paint.colorMat.Color = paint.getColor(dressId);
+            paint.Paint(dressId);
         }
     }
 
