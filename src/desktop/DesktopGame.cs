@@ -14,6 +14,7 @@ internal static class DesktopGame
 
     public static void Run(GameSettings settings, ServerSettings ownServer, Action<World>? onStarted)
     {
+        Precompiler.Begin();
         using var logging = OpenLog(settings.DataFolder);
         using var stopping = new CancellationTokenSource();
         using var interrupt = StopOn(PosixSignal.SIGINT, stopping);

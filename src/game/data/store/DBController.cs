@@ -44,6 +44,21 @@ public sealed partial class DBController : Service<DBController>
         DataLevelsTry.getInstance().initTables();
     }
 
+    /// <summary>
+    /// From now on a commit does not wait for the disk, which would cost every goal several milliseconds. It still outlives a
+    /// killed game, and a power cut cannot damage the file; what must outlive that too is followed by <see cref="SyncToDisk"/>.
+    /// </summary>
+    internal void UseWriteAheadLog()
+    {
+        if (Query("PRAGMA journal_mode = WAL", row => row.Text("journal_mode")) is ["wal"])
+        {
+            Execute("PRAGMA synchronous = NORMAL");
+        }
+    }
+
+    /// <summary>Waits until everything committed so far is on the disk. A failure is only logged: the changes have been made.</summary>
+    internal void SyncToDisk() => Log.Guard(() => Execute("PRAGMA wal_checkpoint"));
+
     public bool isColumnExists(string table, string column)
     {
         foreach (var name in Query($"PRAGMA table_info({table})", row => row.Text("name")))
