@@ -19,9 +19,12 @@ internal static class DesktopGame
         using var stopping = new CancellationTokenSource();
         using var interrupt = StopOn(PosixSignal.SIGINT, stopping);
         using var terminate = StopOn(PosixSignal.SIGTERM, stopping);
-        using var server = settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null;
+
+        // The server and the window each take a good part of a second to start, so they do it side by side.
+        var serverStart = Task.Run(() => settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null);
         using var window = new GameWindow((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
         using var speakers = new Speakers();
+        using var server = serverStart.GetAwaiter().GetResult();
         using var world = new World(new WorldOptions
         {
             Logger = logging.CreateLogger(BackspinGame.Title),

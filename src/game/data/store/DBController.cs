@@ -10,6 +10,8 @@ public sealed partial class DBController : Service<DBController>
     // The game stands still while it waits for another program to let go of the file, so it does not wait long.
     private const int LockWaitSeconds = 1;
 
+    // Parsing a statement takes longer than running it, and some run on every goal.
+    private readonly Dictionary<string, SqliteCommand> prepared = [];
     private SqliteConnection? dbcon;
 
     public static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
@@ -80,16 +82,11 @@ public sealed partial class DBController : Service<DBController>
         }
     }
 
-    internal void Execute(string sql, params object[] values)
-    {
-        using var command = Command(sql, values);
-        command.ExecuteNonQuery();
-    }
+    internal void Execute(string sql, params object[] values) => Command(sql, values).ExecuteNonQuery();
 
     internal List<T> Query<T>(string sql, Func<DbRow, T> read, params object[] values)
     {
-        using var command = Command(sql, values);
-        using var reader = command.ExecuteReader();
+        using var reader = Command(sql, values).ExecuteReader();
         List<T> rows = [];
         while (reader.Read())
         {
@@ -112,8 +109,12 @@ public sealed partial class DBController : Service<DBController>
         {
             throw new InvalidOperationException("An earlier error has rolled this transaction back.");
         }
-        var command = getCon().CreateCommand();
-        command.CommandText = sql;
+        var connection = getCon();
+        if (!prepared.TryGetValue(sql, out var command))
+        {
+            prepared[sql] = command = new SqliteCommand(sql, connection);
+        }
+        command.Parameters.Clear();
         foreach (var (index, value) in values.Index())
         {
             command.Parameters.AddWithValue("@" + index, value is DateTime time ? DateText.Write(time) : value);
