@@ -32,7 +32,9 @@ public class SoundAndDialogTests
     {
         using var game = TestGame.At(SceneNames.Arcade);
         UIController.instance.ShowMsgDialog("Timed", 2);
-        game.Seconds(1.9);
+        game.Seconds(1);
+        Time.Scale = 0;
+        game.Seconds(0.9);
         Assert.True(game.Shows("Timed") && !game.CanClick("OK") && !game.CanClick("Play"));
         game.Seconds(0.2);
         Assert.False(game.Shows("Timed"));

@@ -23,10 +23,16 @@ public static class Throws
     public static Ball Throw(this TestWorld game, Vector3 force)
     {
         var ball = game.WaitForBall();
-        var (middle, half) = (Screen.Size * new Vector2(0.55f, 0.5f), Shooter.SwipeFor(force) * Screen.Height / 2);
-        game.Drag(middle - half, middle + half, frames: 2);
+        game.Swipe(force);
         Assert.True(ball.thrown, $"The swipe for {force} threw nothing.");
         return ball;
+    }
+
+    /// <summary>The pointer's part of a throw, whatever comes of it.</summary>
+    public static void Swipe(this TestWorld game, Vector3 force)
+    {
+        var (middle, half) = (Screen.Size * new Vector2(0.55f, 0.5f), Shooter.SwipeFor(force) * Screen.Height / 2);
+        game.Drag(middle - half, middle + half, frames: 2);
     }
 
     /// <summary>Throws and plays on until the ball's first result.</summary>

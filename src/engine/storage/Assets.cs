@@ -3,11 +3,14 @@ namespace Backspin.Engine;
 /// <summary>Packaged resources by path, without file ending and without regard to case. A missing one gives null.</summary>
 public static class Assets
 {
+    /// <summary>How the warning begins that a missing picture or sound leaves in the log.</summary>
+    public const string MissingNote = "There is no asset ";
+
     public static string? Text(string path) => Index.Files.TryGetValue(path + ".json", out var file) ? File.ReadAllText(file) : null;
 
     public static Sprite? Sprite(string path)
     {
-        if (!Index.Sprites.TryGetValue(path, out var sprite) && Index.Files.TryGetValue(path + ".png", out var file))
+        if (!Index.Sprites.TryGetValue(path, out var sprite) && Locate(path + ".png") is { } file)
         {
             Index.Sprites[path] = sprite = new Sprite(path, file);
         }
@@ -15,9 +18,18 @@ public static class Assets
     }
 
     public static AudioClip? Clip(string path) =>
-        Index.Files.TryGetValue(path + ".ogg", out var file) ? new AudioClip(Path.GetFileNameWithoutExtension(file), file) : null;
+        Locate(path + ".ogg") is { } file ? new AudioClip(Path.GetFileNameWithoutExtension(file), file) : null;
 
     private static AssetIndex Index => World.State<AssetIndex>();
+
+    private static string? Locate(string name)
+    {
+        if (!Index.Files.TryGetValue(name, out var file))
+        {
+            Log.Warning(MissingNote + name);
+        }
+        return file;
+    }
 
     private sealed class AssetIndex
     {

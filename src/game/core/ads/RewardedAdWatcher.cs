@@ -62,7 +62,7 @@ public sealed class RewardedAdWatcher(RewardedAdKind kind, string owner) : Compo
         Log.Info(owner + ".watchAd");
         if (!Watch(placement))
         {
-            // In a pause a countdown would close the notice at once.
+            // In a pause nothing is pressing, and the notice waits for its button.
             UIController.instance.ShowMsgDialog("Trying to find Ad", Time.Scale > 0 ? NoAdNoticeSeconds : 0);
         }
     }

@@ -28,7 +28,8 @@ public sealed class MessageDialog : Component
     {
         if (closeCountdown > 0)
         {
-            After(Wait.Seconds(closeCountdown * Time.Scale), Close);
+            // It has no button and covers everything, so a pause must not stop its countdown.
+            After(Wait.RealSeconds(closeCountdown), Close);
         }
     }
 }

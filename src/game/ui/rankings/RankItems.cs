@@ -13,7 +13,7 @@ public abstract class RankItem(RankRowParts parts, int pseudonymOffset) : Compon
         parts.rankText.Content = $"{row.rank}";
         parts.nameText.Content = row.uname == "" ? Pseudonym(row.uid) : row.uname;
         parts.avatarIcon.Sprite = Assets.Sprite("Sprites/avatars/" + row.avatarId) ?? parts.avatarIcon.Sprite;
-        parts.crownIcon.Sprite = Assets.Sprite("Sprites/medal_" + row.rank) ?? parts.crownIcon.Sprite;
+        parts.crownIcon.Sprite = row.rank <= Medals ? Assets.Sprite("Sprites/medal_" + row.rank) : null;
         parts.crownIcon.Show(row.rank <= Medals);
         parts.bg.Show(row.uid == DataPlayer.getInstance().Uid);
     }
