@@ -16,6 +16,8 @@ public sealed partial class DBController : Service<DBController>
 
     public static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
 
+    private static string LogPath => FilePath + "-wal";
+
     public SqliteConnection getCon()
     {
         dbcon ??= new SqliteConnection(
@@ -59,7 +61,15 @@ public sealed partial class DBController : Service<DBController>
     }
 
     /// <summary>Waits until everything committed so far is on the disk. A failure is only logged: the changes have been made.</summary>
-    internal void SyncToDisk() => Log.Guard(() => Execute("PRAGMA wal_checkpoint"));
+    internal void SyncToDisk() => Log.Guard(() =>
+    {
+        // A checkpoint would do it too, but it waits for the disk three times, once of them in the next commit.
+        if (File.Exists(LogPath))
+        {
+            using var log = File.OpenHandle(LogPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            RandomAccess.FlushToDisk(log);
+        }
+    });
 
     public bool isColumnExists(string table, string column)
     {
