@@ -25,7 +25,6 @@ internal static class FrameSection
             frames.AddRange(sitting.Measure(play));
             fullCollections += GC.CollectionCount(GC.MaxGeneration) - before;
         }
-        if (Environment.GetEnvironmentVariable("DUMP") is { } dump) File.WriteAllLines(dump + scene[0], frames.Select(f => $"{f.Work:0.000} {f.Drawing:0.0} {f.Bytes} {f.Cpu:0.00} {f.Jit:0.00}")); // TEMP
         var work = frames.ConvertAll(frame => frame.Work);
         Table.AtMost($"{scene}: work without drawing, 99th percentile", 0.5, "ms", work.Percentile(99), $"median {work.Percentile(50):0.00}");
         Table.AtMost($"{scene}: allocated a frame, with drawing", 1024, "B", frames.Average(frame => frame.Bytes));

@@ -32,7 +32,6 @@ internal static class LaunchSection
         using var program = new RunningProgram(display, data.Path);
         program.WaitUntil(() => program.LogText.Contains(MenuShown));
         var line = program.LogText.Split('\n').First(line => line.Contains(MenuShown));
-        if (Environment.GetEnvironmentVariable("DUMP") is { } dump) File.WriteAllText(dump + "L", $"{began:O}\n{program.LogText}"); // TEMP
         return (DateTimeOffset.Parse(line.Split(" [")[0], CultureInfo.InvariantCulture) - began).TotalSeconds;
     }
 }

@@ -38,7 +38,6 @@ internal static class SceneSection
         }
         var after = Memory();
 
-        if (Environment.GetEnvironmentVariable("DUMP") is { } dump) File.WriteAllLines(dump + "S", [.. sitting.SceneChanges.Select(f => $"{f.Scene} {f.Time:0}"), $"{before} {after} {GC.GetGCMemoryInfo().TotalCommittedBytes}", File.ReadAllText("/proc/self/smaps")]); // TEMP
         var (scene, slowest) = sitting.SceneChanges.MaxBy(change => change.Time);
         var median = sitting.SceneChanges.Select(change => change.Time).Percentile(50);
         Table.AtMost($"Scene change with its first picture, slowest of {sitting.SceneChanges.Count}", 250, "ms", slowest, $"{scene}; median {median:0}");

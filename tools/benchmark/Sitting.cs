@@ -8,7 +8,7 @@ namespace Backspin.Benchmark;
 /// <param name="Work">Milliseconds for everything but drawing.</param>
 /// <param name="Drawing">Milliseconds until the window has the picture.</param>
 /// <param name="Bytes">Allocated on the game's thread, by all stages of the frame.</param>
-internal readonly record struct FrameCost(double Work, double Drawing, long Bytes, double Cpu = 0, double Jit = 0)
+internal readonly record struct FrameCost(double Work, double Drawing, long Bytes)
 {
     public double Total => Work + Drawing;
 }
@@ -53,17 +53,14 @@ internal sealed class Sitting(GameLoop loop)
         for (var i = 0; i < count; i++)
         {
             var (scenes, bytes, began) = (Scene.LoadCount, GC.GetAllocatedBytesForCurrentThread(), Stopwatch.GetTimestamp());
-            var (c0, j0) = (Cpu(), System.Runtime.JitInfo.GetCompilationTime(true)); // TEMP
             loop.Work();
-            var (c1, j1) = (Cpu() - c0, (System.Runtime.JitInfo.GetCompilationTime(true) - j0).TotalMilliseconds); // TEMP
             var work = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             loop.Draw();
             var total = Stopwatch.GetElapsedTime(began).TotalMilliseconds;
             loop.Rest();
-            Costs.Add(new FrameCost(work, total - work, GC.GetAllocatedBytesForCurrentThread() - bytes, c1, j1));
+            Costs.Add(new FrameCost(work, total - work, GC.GetAllocatedBytesForCurrentThread() - bytes));
             if (Scene.LoadCount != scenes && Scene.Name != SceneNames.Start)
             {
-                if (SceneChanges.Count < 2) Console.WriteLine($"{Scene.Name} work {work:0} jit {j1:0} total {total:0} cpu {Cpu() - c0:0} jit {(System.Runtime.JitInfo.GetCompilationTime(true) - j0).TotalMilliseconds:0}"); // TEMP
                 SceneChanges.Add((Scene.Name, total));
             }
         }
@@ -126,8 +123,6 @@ internal sealed class Sitting(GameLoop loop)
         return ball.thrown ? ball : throw new InvalidOperationException("The swipe threw nothing.");
     }
 
-    [System.Runtime.InteropServices.DllImport("libc")] static extern int clock_gettime(int c, out System.Int128 t); // TEMP
-    static double Cpu() { clock_gettime(3, out var t); return (long)t * 1000.0 + (long)(t >> 64) / 1e6; } // TEMP
     private void Point(Vector2 pixel, bool down)
     {
         InputQueue.Current.MovePointer(pixel);
