@@ -20,7 +20,7 @@ internal static class DesktopGame
         using var interrupt = StopOn(PosixSignal.SIGINT, stopping);
         using var terminate = StopOn(PosixSignal.SIGTERM, stopping);
 
-        // The server and the window each take a good part of a second to start, so they do it side by side.
+        // The server and the window are both slow to start, so they do it side by side.
         var serverStart = Task.Run(() => settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null);
         using var window = new GameWindow((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
         using var speakers = new Speakers();
@@ -59,12 +59,13 @@ internal static class DesktopGame
         }
     }
 
+    /// <summary>A thread of its own writes the file, so that no frame waits for it.</summary>
     private static SerilogLoggerFactory OpenLog(string dataFolder)
     {
         Serilog.Log.Logger = new LoggerConfiguration()
             .MinimumLevel.Override("Microsoft", Serilog.Events.LogEventLevel.Warning)
-            .WriteTo.File(Path.Combine(dataFolder, "backspin.log"),
-                fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2)
+            .WriteTo.Async(sink => sink.File(
+                Path.Combine(dataFolder, "backspin.log"), fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2))
             .CreateLogger();
         return new SerilogLoggerFactory(dispose: true);
     }
