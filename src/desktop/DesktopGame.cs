@@ -14,13 +14,17 @@ internal static class DesktopGame
 
     public static void Run(GameSettings settings, ServerSettings ownServer, Action<World>? onStarted, WorldOptions basis)
     {
+        Precompiler.Begin();
         using var logging = OpenLog(settings.DataFolder);
         using var stopping = new CancellationTokenSource();
         using var interrupt = StopOn(PosixSignal.SIGINT, stopping);
         using var terminate = StopOn(PosixSignal.SIGTERM, stopping);
-        using var server = settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null;
+
+        // The server and the window are both slow to start, so they do it side by side.
+        var serverStart = Task.Run(() => settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null);
         using var window = new GameWindow((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
         using var speakers = new Speakers();
+        using var server = serverStart.GetAwaiter().GetResult();
         using var world = new World(new WorldOptions
         {
             Logger = logging.CreateLogger(BackspinGame.Title),
@@ -57,12 +61,13 @@ internal static class DesktopGame
         }
     }
 
+    /// <summary>A thread of its own writes the file, so that no frame waits for it.</summary>
     private static SerilogLoggerFactory OpenLog(string dataFolder)
     {
         Serilog.Log.Logger = new LoggerConfiguration()
             .MinimumLevel.Override("Microsoft", Serilog.Events.LogEventLevel.Warning)
-            .WriteTo.File(Path.Combine(dataFolder, "backspin.log"),
-                fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2)
+            .WriteTo.Async(sink => sink.File(
+                Path.Combine(dataFolder, "backspin.log"), fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2))
             .CreateLogger();
         return new SerilogLoggerFactory(dispose: true);
     }

@@ -37,11 +37,12 @@ public sealed class TransactionTests : IDisposable
     [Fact]
     public void A_purchase_that_cannot_be_committed_is_taken_back()
     {
-        using (var reader = SaveFile.Open(game.DataFolder))
-        {
-            reader.Sql("BEGIN; SELECT * FROM t_player");
-            Assert.Throws<SqliteException>(() => BuyBall(30));
-        }
+        // A deferred key is checked by the commit, and by no statement before it.
+        game.Sql("""
+            CREATE TABLE orphans (parent REFERENCES t_achieve (id) DEFERRABLE INITIALLY DEFERRED);
+            CREATE TRIGGER fault AFTER INSERT ON t_booking BEGIN INSERT INTO orphans VALUES (-1); END
+            """);
+        Assert.Contains("FOREIGN KEY", Assert.Throws<SqliteException>(() => BuyBall(30)).Message);
         AssertHolds(gems: 50, balls: "1", ledgerRows: 1);
     }
 

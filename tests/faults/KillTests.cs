@@ -16,9 +16,9 @@ public class KillTests
         var runs = Hunt.SideBySide(saves, seed => KillAgainAndAgain(new Random(seed), livesOfASave));
 
         var kills = runs.SelectMany(run => run.Kills).ToList();
-        Hunt.Report($"{kills.Count} kills, {kills.Count(kill => kill.LeftJournal)} inside a transaction", kills.Select(kill => kill.Deed));
+        Hunt.Report($"{kills.Count} kills, {kills.Count(kill => kill.HaltedInTransaction)} halted inside a transaction", kills.Select(kill => kill.Deed));
         Hunt.Report("Ledger rows audited", runs.SelectMany(run => run.Events));
-        Assert.Contains(kills, kill => kill.LeftJournal);
+        Assert.Contains(kills, kill => kill.HaltedInTransaction);
     }
 
     private static (List<Kill> Kills, string[] Events) KillAgainAndAgain(Random random, int lives)
@@ -59,9 +59,9 @@ public class KillTests
         child.WaitForExit();
 
         Assert.True(line is not null, $"The game ended by itself: {child.StandardError.ReadToEnd()}");
-        return new Kill(line["now ".Length..], rowsSeen, File.Exists(Path.Combine(folder, DBController.FileName + "-journal")));
+        return new Kill(line.Split(' ')[1], rowsSeen, halts && line.EndsWith(" mid-transaction", StringComparison.Ordinal));
     }
 
     /// <param name="RowsSeen">How long the ledger was when the player last saw a deed completed.</param>
-    private sealed record Kill(string Deed, int RowsSeen, bool LeftJournal);
+    private sealed record Kill(string Deed, int RowsSeen, bool HaltedInTransaction);
 }

@@ -9,11 +9,12 @@ var spender = new Spender(game, new Random(seed));
 var deed = "Start";
 DataPlayer.getInstance().IsRmAd = true;
 
-SQLitePCL.raw.sqlite3_trace(DBController.instance.getCon().Handle, (object _, string statement) =>
+var saveFile = DBController.instance.getCon().Handle;
+SQLitePCL.raw.sqlite3_trace(saveFile, (object _, string statement) =>
 {
     if (statement.Split(' ')[0] is "INSERT" or "UPDATE" or "COMMIT" && --writesLeft == 0)
     {
-        Console.WriteLine("now " + deed);
+        Console.WriteLine($"now {deed}{(SQLitePCL.raw.sqlite3_get_autocommit(saveFile) == 0 ? " mid-transaction" : "")}");
         if (args[3] == "halt")
         {
             // Returns only if the test has died first.

@@ -51,6 +51,7 @@ public sealed partial class ProfileController : Service<ProfileController>
                 DataLevels.getInstance().initData();
                 DataItems.getInstance().initData();
             });
+            DBController.instance.UseWriteAheadLog();
             IsDataLoaded = true;
         }
         catch (Exception error)

@@ -50,6 +50,9 @@ public sealed class DataBooking() : DataObject<DataBooking>(
             + "VALUES (@0, @1, @2, @3, @4, @5, @6, @7, @8, @9, @10)",
             player.Uid, player.DeviceId, eventType, moneyType, delta, result, BackspinGame.Version, note,
             Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(summed))), TimeManager.instance.getDateTime(), Time.LocalNow);
+
+        // The server tells rows apart by their ids, so one that it may have seen must not be lost even to a power cut.
+        Db.AfterCommit(Db.SyncToDisk);
         return moneyType != MoneyType.COIN || DataBookingForS.getInstance().Add(eventType, moneyType, 0, delta);
     });
 

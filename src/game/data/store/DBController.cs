@@ -10,9 +10,13 @@ public sealed partial class DBController : Service<DBController>
     // The game stands still while it waits for another program to let go of the file, so it does not wait long.
     private const int LockWaitSeconds = 1;
 
+    // Parsing a statement takes longer than running it, and some run on every goal.
+    private readonly Dictionary<string, SqliteCommand> prepared = [];
     private SqliteConnection? dbcon;
 
     public static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
+
+    private static string LogPath => FilePath + "-wal";
 
     public SqliteConnection getCon()
     {
@@ -44,6 +48,29 @@ public sealed partial class DBController : Service<DBController>
         DataLevelsTry.getInstance().initTables();
     }
 
+    /// <summary>
+    /// From now on a commit does not wait for the disk, which would cost every goal several milliseconds. It still outlives a
+    /// killed game, and a power cut cannot damage the file; what must outlive that too is followed by <see cref="SyncToDisk"/>.
+    /// </summary>
+    internal void UseWriteAheadLog()
+    {
+        if (Query("PRAGMA journal_mode = WAL", row => row.Text("journal_mode")) is ["wal"])
+        {
+            Execute("PRAGMA synchronous = NORMAL");
+        }
+    }
+
+    /// <summary>Waits until everything committed so far is on the disk. A failure is only logged: the changes have been made.</summary>
+    internal void SyncToDisk() => Log.Guard(() =>
+    {
+        // A checkpoint would do it too, but it waits for the disk three times, once of them in the next commit.
+        if (File.Exists(LogPath))
+        {
+            using var log = File.OpenHandle(LogPath, FileMode.Open, FileAccess.Write, FileShare.ReadWrite);
+            RandomAccess.FlushToDisk(log);
+        }
+    });
+
     public bool isColumnExists(string table, string column)
     {
         foreach (var name in Query($"PRAGMA table_info({table})", row => row.Text("name")))
@@ -65,16 +92,11 @@ public sealed partial class DBController : Service<DBController>
         }
     }
 
-    internal void Execute(string sql, params object[] values)
-    {
-        using var command = Command(sql, values);
-        command.ExecuteNonQuery();
-    }
+    internal void Execute(string sql, params object[] values) => Command(sql, values).ExecuteNonQuery();
 
     internal List<T> Query<T>(string sql, Func<DbRow, T> read, params object[] values)
     {
-        using var command = Command(sql, values);
-        using var reader = command.ExecuteReader();
+        using var reader = Command(sql, values).ExecuteReader();
         List<T> rows = [];
         while (reader.Read())
         {
@@ -97,8 +119,12 @@ public sealed partial class DBController : Service<DBController>
         {
             throw new InvalidOperationException("An earlier error has rolled this transaction back.");
         }
-        var command = getCon().CreateCommand();
-        command.CommandText = sql;
+        var connection = getCon();
+        if (!prepared.TryGetValue(sql, out var command))
+        {
+            prepared[sql] = command = new SqliteCommand(sql, connection);
+        }
+        command.Parameters.Clear();
         foreach (var (index, value) in values.Index())
         {
             command.Parameters.AddWithValue("@" + index, value is DateTime time ? DateText.Write(time) : value);

@@ -20,6 +20,7 @@ internal static class StartScene
         AddService(new RankController());
         AddService(new RankVsController());
 
+        Scene.Add(new Node("Rehearsal").With(new Rehearsal()));
         Scene.Add(Ui.Canvas("Start screen").With(
             Ui.Plate(0, 0, Theme.Raised, 0).Set(plate => plate.Shading = 0.7f).Stretched(),
             Ui.Picture("Sprites/effects/rays", 1150).Set(rays => rays.Color = Theme.Orange.WithAlpha(0.3f)).At(0, 50).Spinning(40),

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Backspin.Desktop;
+using Raylib_cs;
+
+namespace Backspin.Benchmark;
+
+/// <summary>Whole frames of Arcade, with its HUD, in each environment. A virtual display has no graphics card, so they are drawn in software.</summary>
+internal static class DrawingSection
+{
+    private const int ThrowsPerEnvironment = 2;
+    private const int EmptyFrames = 200;
+    private const double Limit = 16.7;
+
+    public static void Run() => Sitting.Hold(sitting =>
+    {
+        var window = $"{Screen.Width} × {Screen.Height}";
+        Table.Row($"Median frame in software, {window}: empty window", "", $"{EmptyFrameTimes().Percentile(50):0.0} ms", met: null);
+
+        var menu = sitting.Measure(() => sitting.Frames(180));
+        Report("menu", menu);
+        foreach (var environment in HRLGameConfig.instance.envsCfg.Values)
+        {
+            sitting.Load(SceneNames.Arcade);
+            GameFrame.Current!.ReplaceEnv(environment.id);
+            sitting.Click("Play");
+            Report(environment.name, sitting.Measure(() => Play(sitting)));
+        }
+    });
+
+    private static void Report(string place, List<FrameCost> frames)
+    {
+        var times = frames.ConvertAll(frame => frame.Total);
+        Table.AtMost($"Median frame in software: {place}", Limit, "ms", times.Percentile(50), $"95th percentile {times.Percentile(95):0.0}");
+    }
+
+    private static void Play(Sitting sitting)
+    {
+        for (var i = 0; i < ThrowsPerEnvironment; i++)
+        {
+            var ball = sitting.Throw(() => Throws.ScoringForce());
+            sitting.Until(() => ball.goaled || ball.failed);
+        }
+    }
+
+    private static IEnumerable<double> EmptyFrameTimes()
+    {
+        for (var i = 0; i < EmptyFrames; i++)
+        {
+            var began = Stopwatch.GetTimestamp();
+            Rlgl.ClearScreenBuffers();
+            GameWindow.Present();
+            yield return Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        }
+    }
+}
