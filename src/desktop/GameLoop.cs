@@ -9,7 +9,8 @@ public sealed class GameLoop
     private readonly Painter painter = new();
     private int scenesShown;
 
-    internal GameLoop(World world, GameWindow window, Speakers speakers) => (this.world, this.window, this.speakers) = (world, window, speakers);
+    internal GameLoop(World world, GameWindow window, Speakers speakers) =>
+        (this.world, this.window, this.speakers) = (world, window, speakers);
 
     public bool IsOver { get => field || window.IsClosed; set; }
 

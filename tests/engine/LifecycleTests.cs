@@ -41,7 +41,8 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void AFailingCallbackIsLoggedAndTheFrameGoesOn()
     {
-        Scene.Add(new Node("n").With(new Recorder(call => _ = call == "frame" ? throw new InvalidOperationException("boom") : 0), Spy("next")));
+        var failing = new Recorder(call => _ = call == "frame" ? throw new InvalidOperationException("boom") : 0);
+        Scene.Add(new Node("n").With(failing, Spy("next")));
 
         Assert.Contains("boom", Assert.Throws<InvalidOperationException>(() => game.Frames()).Message);
         Assert.Contains("next frame", calls);
@@ -81,7 +82,8 @@ public sealed class LifecycleTests : IDisposable
     {
         var node = Scene.Add(new Node("n"));
         game.Frames();
-        node.Animate().MoveTo(new Vector3(10, 0, 0), 1, Ease.Linear).MoveTo(new Vector3(10, 4, 0), 1, Ease.Linear).Then(() => calls.Add("done"));
+        node.Animate().MoveTo(new Vector3(10, 0, 0), 1, Ease.Linear).MoveTo(new Vector3(10, 4, 0), 1, Ease.Linear)
+            .Then(() => calls.Add("done"));
 
         game.Seconds(1.5);
         Assert.True(Vector3.Distance(new Vector3(10, 2, 0), node.Position) < 0.01f);

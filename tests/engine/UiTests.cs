@@ -32,7 +32,8 @@ public sealed class UiTests : IDisposable
     [Fact]
     public void AListScrollsByDragAndWheelWithoutClickingAndHidesWhatItClips()
     {
-        var list = Ui.Scroll(300, 200, Ui.Column(0, Enumerable.Range(0, 8).Select(row => Ui.Button($"Row {row}", () => clicks++, height: 100))));
+        var rows = Enumerable.Range(0, 8).Select(row => Ui.Button($"Row {row}", () => clicks++, height: 100));
+        var list = Ui.Scroll(300, 200, Ui.Column(0, rows));
         canvas.With(list);
         game.Frames();
         Assert.False(game.CanClick("Row 2"));

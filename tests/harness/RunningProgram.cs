@@ -14,7 +14,10 @@ public sealed class RunningProgram : IDisposable
     public RunningProgram(VirtualDisplay? display, string dataFolder, params string[] arguments)
     {
         this.dataFolder = dataFolder;
-        process = Process.Start(new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Backspin.dll"), "--data", dataFolder, .. arguments])
+        var program = Path.Combine(AppContext.BaseDirectory, "Backspin.dll");
+
+        // Tests started in the background would otherwise hand down an ignored Ctrl+C.
+        process = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT", "dotnet", program, "--data", dataFolder, .. arguments])
         {
             RedirectStandardError = true,
             Environment = { ["DISPLAY"] = display?.Name, ["WAYLAND_DISPLAY"] = null },
@@ -38,7 +41,8 @@ public sealed class RunningProgram : IDisposable
     public (int Code, string[] Lines) WaitForExit()
     {
         Assert.True(process.WaitForExit(Patience), "The program did not end.");
-        return (process.ExitCode, [.. errors.Result.Split('\n').Where(line => line != "" && !line.StartsWith("ALSA", StringComparison.Ordinal))]);
+        var lines = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        return (process.ExitCode, [.. lines.Where(line => !line.StartsWith("ALSA", StringComparison.Ordinal))]);
     }
 
     public void Dispose()

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Backspin.Tests;
@@ -42,7 +43,7 @@ public class TestWorld : IDisposable
     public void Seconds(double seconds) => Frames((int)Math.Round(seconds * FramesPerSecond));
 
     /// <summary>Plays until the condition holds; fails if it does not within that many real seconds.</summary>
-    public void Until(Func<bool> condition, double seconds = 30, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    public void Until(Func<bool> condition, double seconds = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         World.MakeCurrent();
         for (var left = seconds * FramesPerSecond; !condition(); left--)

@@ -10,7 +10,8 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay(params string[] serverOptions)
     {
-        server = Process.Start(new ProcessStartInfo("Xvfb", ["-displayfd", "1", "-screen", "0", "2560x1440x24", "-noreset", .. serverOptions])
+        string[] options = ["-displayfd", "1", "-screen", "0", "2560x1440x24", "-noreset", .. serverOptions];
+        server = Process.Start(new ProcessStartInfo("Xvfb", options)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

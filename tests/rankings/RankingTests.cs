@@ -68,6 +68,7 @@ public class RankingTests
             """);
         game.Click("Versus");
         game.Click("Rankings");
+        game.Click("Arcade ranking");
         game.Until(() => Rows<RankVsItem>().Length == 1);
 
         Assert.EndsWith("|200", Words(Rows<RankVsItem>()[0]));

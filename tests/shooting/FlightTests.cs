@@ -153,7 +153,8 @@ public sealed class FlightTests : IDisposable
             for (var t = 0f; t <= 1; t += 0.125f)
             {
                 // Between two steps the path may bend at a bounce, so the straight line is allowed to cut a corner.
-                Assert.True(Clearance(Vector3.Lerp(last, now, t)) > (t == 1 ? BallBody.Radius - 0.01f : 0), $"Inside a solid between {last} and {now}");
+                var least = t == 1 ? BallBody.Radius - 0.01f : 0;
+                Assert.True(Clearance(Vector3.Lerp(last, now, t)) > least, $"Inside a solid between {last} and {now}");
             }
             var spin = 0.4f * BallBody.Radius * BallBody.Radius * body.Spin.LengthSquared();
             var energy = (body.Velocity.LengthSquared() + spin) / 2 + Physics.Gravity * now.Y;

@@ -54,7 +54,8 @@ public sealed class SwipeTests : IDisposable
         court.Game.Seconds(1);
 
         Vector3[] shown = [ball, Vector3.Zero, Hoop.BoardCenter + Hoop.BoardSize / 2];
-        Assert.All(shown, point => Assert.True(new Rect(Vector2.Zero, Screen.Size).Contains(Camera.Main.WorldToScreen(point).XY()), $"{point}"));
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        Assert.All(shown, point => Assert.True(screen.Contains(Camera.Main.WorldToScreen(point).XY()), $"{point}"));
         var toRing = Camera.Main.WorldToScreen(Vector3.Zero).X - Camera.Main.WorldToScreen(ball).X;
         Assert.Equal(MathF.Sign(toRing), MathF.Sign(court.Shooter.SwipeFor(Vector3.UnitX).X));
     }

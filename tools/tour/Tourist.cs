@@ -48,7 +48,8 @@ internal sealed class Tourist(VirtualDisplay display, GameLoop loop, TestServer 
 
     /// <summary>Clicks the control of that name in one cell of a list.</summary>
     public void Click<TCell>(Func<TCell, bool> isCell, string control) where TCell : Component => Click(
-        () => Pointer.Reachable().FirstOrDefault(found => found.Node.Name == control && found.Node.FindAbove<TCell>() is { } cell && isCell(cell)),
+        () => Pointer.Reachable()
+            .FirstOrDefault(found => found.Node.Name == control && found.Node.FindAbove<TCell>() is { } cell && isCell(cell)),
         $"{control} of a {typeof(TCell).Name}");
 
     /// <summary>Leaves the button down.</summary>

@@ -4,7 +4,8 @@ namespace Backspin.Tour;
 
 internal static class MenuChapters
 {
-    private static readonly string[] Rivals = ["Swish Kebab", "Zoë", "Nothing But Net Since 1999", "Air Ball", "Жуков", "Rim Reaper", "Lola"];
+    private static readonly string[] Rivals =
+        ["Swish Kebab", "Zoë", "Nothing But Net Since 1999", "Air Ball", "Жуков", "Rim Reaper", "Lola"];
 
     public static void Menu(Tourist tourist)
     {
@@ -54,7 +55,7 @@ internal static class MenuChapters
         tourist.Click("Rankings", "7 days");
         tourist.UntilReads(Rivals[0]);
         tourist.Look("ranking-practice");
-        tourist.Click("back", "Versus", "Rankings");
+        tourist.Click("back", "Versus", "Rankings", "Arcade ranking");
         tourist.UntilReads(Rivals[0]);
         tourist.Look("ranking-versus");
         tourist.Click("back", "Practice", "Arcade", "Play", "rank", "All time");

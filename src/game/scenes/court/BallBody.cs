@@ -25,7 +25,7 @@ public static class BallBody
     public static Template Throwable(string name, Material skin) => new(name, () => Plain(skin).With(new Ball
     {
         standardMaterial = skin,
-        fadeMaterial = new Material { Texture = skin.Texture, Color = skin.Color, Gloss = skin.Gloss, Unlit = skin.Unlit, Transparent = true },
+        fadeMaterial = new Material { Texture = skin.Texture, Gloss = skin.Gloss, Unlit = skin.Unlit, Transparent = true },
     }));
 
     /// <summary>White while the ball can be caught, green while it is held.</summary>

@@ -24,7 +24,9 @@ public static class Court
 
     /// <summary>Floor and zones, with the first environment and pole standing in until the game frame puts on the right ones.</summary>
     public static Node Build(out Node pole) => new Node("Court").With(
-        Floor(), DeadZones(), PlayZone(), HRLGameConfig.instance.envPrefabs[0].Build(), pole = HRLGameConfig.instance.polePrefabs[0].Build());
+        Floor(), DeadZones(), PlayZone(),
+        HRLGameConfig.instance.envPrefabs[0].Build(),
+        pole = HRLGameConfig.instance.polePrefabs[0].Build());
 
     /// <summary>The values keep the floor and the whole board in the picture from the nearest shot to the farthest.</summary>
     public static AdaptiveCamera Camera(AdaptiveCamera.Mode specialView, float minSize = 6.2f, float lift = 0) =>

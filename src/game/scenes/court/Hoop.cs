@@ -38,5 +38,6 @@ public static class Hoop
             .With(new BoxCollider(BoardSize) { Surface = new Surface(Bounce: 0.58f, Friction: 0.25f) }),
         new Node("post").Tagged(Tags.Pole).With(new CapsuleCollider(new(PostX, 0, 0), new(PostX, RingHeight, 0), PostRadius)));
 
-    private static Node Trigger(string name, Vector3 size) => new Node(name).With(new BoxCollider(size) { IsTrigger = true, IgnoresRays = true });
+    private static Node Trigger(string name, Vector3 size) =>
+        new Node(name).With(new BoxCollider(size) { IsTrigger = true, IgnoresRays = true });
 }

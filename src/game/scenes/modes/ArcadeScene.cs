@@ -10,7 +10,9 @@ internal static class ArcadeScene
 
     public static void Build()
     {
-        var scene = new GameScene((int)SingleMode.SINGLE_ARCADE, Court.Shooter);
+        // Extra headroom, because most shots here are long ones and their arcs are high.
+        var camera = Court.Camera(AdaptiveCamera.Mode.RandomChoice, minSize: 7, lift: 1);
+        var scene = new GameScene((int)SingleMode.SINGLE_ARCADE, Court.Shooter, camera);
         var rules = new ControllerArcade
         {
             Points = scene.Points(ModeRecord.Arcade),

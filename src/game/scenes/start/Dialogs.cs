@@ -16,7 +16,8 @@ internal static class Dialogs
         var modal = Ui.Modal("Notice", 560, 290, null, out var title,
             Ui.Column(10, Wording(490, 96).As(out var message), Ui.Button("OK", () => dialog.Close(), width: 180).As(out var close))
                 .At(0, -28));
-        return modal.With(dialog = new MessageDialog { dialog = modal.Get<Plate>(), title = title, message = message, buttonClose = close });
+        dialog = new MessageDialog { dialog = modal.Get<Plate>(), title = title, message = message, buttonClose = close };
+        return modal.With(dialog);
     }
 
     public static UiNode Confirm()

@@ -18,8 +18,9 @@ public static partial class Ui
     public static Plate Keycap(float width, float height, Color color, float radius = 16) =>
         Plate(width, height, color, radius).Set(plate => (plate.Shading, plate.Lip) = (0.14f, Lip));
 
-    /// <summary>Orange for the main action, <see cref="Theme.Raised"/> for the others. An icon with a slash in it is a sprite's whole path.</summary>
-    public static Button Button(string caption, Action onClick, Color? color = null, float width = 240, float height = 64, string? icon = null)
+    /// <summary>Orange for the main action, Raised for the others. An icon with a slash in it is a sprite's whole path.</summary>
+    public static Button Button(
+        string caption, Action onClick, Color? color = null, float width = 240, float height = 64, string? icon = null)
     {
         var iconSize = icon is null ? 0 : height * 0.52f;
         var ink = InkOn(color ?? Theme.Orange);
@@ -61,5 +62,6 @@ public static partial class Ui
     }
 
     /// <summary>White is too faint on the lightest colours of the palette.</summary>
-    private static Color InkOn(Color face) => 0.3f * face.R + 0.59f * face.G + 0.11f * face.B > 0.59f && face != Theme.Orange ? Theme.Ink : Color.White;
+    private static Color InkOn(Color face) =>
+        0.3f * face.R + 0.59f * face.G + 0.11f * face.B > 0.59f && face != Theme.Orange ? Theme.Ink : Color.White;
 }

@@ -11,9 +11,6 @@ public sealed class RankVsPanel : RankPanel
 
     public required Text cdText { get; init; }
 
-    /// <summary>The mode whose tab is chosen when the panel first shows.</summary>
-    public MultiMode FirstMode { get; init; } = MultiMode.TIME;
-
     public int season => Period;
 
     protected override IReadOnlyList<RankData> Rows => RankVsController.instance.getRankVs(level, season);
@@ -22,7 +19,7 @@ public sealed class RankVsPanel : RankPanel
 
     protected override void OnStart()
     {
-        CreateModeTabs([(int)MultiMode.ALL, (int)MultiMode.ARCADE, (int)MultiMode.TIME], (int)FirstMode);
+        CreateModeTabs([(int)MultiMode.ALL, (int)MultiMode.ARCADE, (int)MultiMode.TIME], first: (int)MultiMode.TIME);
         currentSeasonTab.Choose();
     }
 

@@ -37,7 +37,7 @@ internal static class RankingViews
                     Ui.Icon("clock", 26, Theme.Gold).Pinned(Anchor.Left, 16),
                     Ui.Label("Season ends in", Theme.Caption, 130, Theme.Muted).Pinned(Anchor.Left, 48),
                     Ui.Label("", Theme.Strong, 140).Aligned(Anchor.Left).Pinned(Anchor.Right, -14).As(out var left)),
-                List(456, "No winners yet. Win a match to be the first!", out var list).At(130, -34))
+                List(456, "No winners yet in this mode and season. Try the other tabs.", out var list).At(130, -34))
             .With(new RankVsPanel
             {
                 content = list.Rows,
@@ -49,9 +49,6 @@ internal static class RankingViews
                 currentSeasonTab = thisSeason,
                 cdNode = countdown.Node,
                 cdText = left,
-
-                // Arcade is the one mode that the lobby offers, so the others' lists are empty.
-                FirstMode = MultiMode.ARCADE,
             });
     }
 

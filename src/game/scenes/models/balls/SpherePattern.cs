@@ -14,7 +14,7 @@ internal static class SpherePattern
     public static Color Towards(this Color below, Color paint, float value, float from, float to) =>
         Color.Lerp(below, paint, Ease.InOut(Ease.Stage(value, from, to)));
 
-    /// <summary>The distance to a basketball's nearest seam: two great circles, and an oval on either side that pinches in where they cross.</summary>
+    /// <summary>The distance to a basketball's nearest seam: two great circles, and a pinched oval on either side.</summary>
     public static float Seam(Vector3 p)
     {
         var slope = new Vector3(MathF.Sign(p.X), -1.5f * p.Y, 0);
@@ -55,7 +55,7 @@ internal static class SpherePattern
     /// <summary>Degrees north and east; (0, 0) faces the viewer.</summary>
     public static Vector3 Bearing(float north, float east) => MeshShapes.SpherePoint((east - 90) / 360, (north + 90) / 180);
 
-    /// <summary>The distance to the middle of the grid cube that the point is in, in cube widths, and that cube's own number from 0 to 1.</summary>
+    /// <summary>How far the point is from the middle of its grid cube, in cube widths, and that cube's number, 0 to 1.</summary>
     public static (float Distance, float Lot) Speck(Vector3 p, float density)
     {
         var (x, y, z) = (MathF.Floor(p.X * density), MathF.Floor(p.Y * density), MathF.Floor(p.Z * density));

@@ -45,7 +45,9 @@ internal sealed class NeonPole : PoleModel
             foreach (var z in new[] { 1f, 1.28f })
             {
                 mesh.Pipe(0.03f, Color.White,
-                    new(Board.Face, 6.85f, side * (z + 0.18f)), new(Board.Face, 6.55f, side * z), new(Board.Face, 6.25f, side * (z + 0.18f)));
+                    new(Board.Face, 6.85f, side * (z + 0.18f)),
+                    new(Board.Face, 6.55f, side * z),
+                    new(Board.Face, 6.25f, side * (z + 0.18f)));
             }
         }
         mesh.Torus(Post(0.2f), 0.7f, 0.055f, Color.White, sides: 28);
