@@ -29,6 +29,9 @@ public sealed class GameLoop
         {
             scenesShown = Scene.LoadCount;
             Log.Info($"Scene.Shown {Scene.Name}");
+
+            // The last scene's meshes are freed once they have been collected, and this is when a pause is least felt.
+            GC.Collect();
         }
     }
 

@@ -10,6 +10,8 @@ internal sealed class Rehearsal : Component
 
     private IEnumerable<Wait> Rehearse()
     {
+        // The logo pops in first, or it would stutter.
+        yield return Wait.RealSeconds(0.45f);
         yield return Wait.Until(() => ProfileController.Existing is { IsDataLoaded: true });
         Node.With(Court.Build(out _), MenuCourt.Ball(), new Node("Camera").At(MenuCourt.Viewpoint).With(new Camera()));
         yield return Wait.Frame;
