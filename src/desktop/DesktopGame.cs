@@ -67,7 +67,10 @@ internal static class DesktopGame
         Serilog.Log.Logger = new LoggerConfiguration()
             .MinimumLevel.Override("Microsoft", Serilog.Events.LogEventLevel.Warning)
             .WriteTo.Async(sink => sink.File(
-                Path.Combine(dataFolder, "backspin.log"), fileSizeLimitBytes: LogSizeLimit, rollOnFileSizeLimit: true, retainedFileCountLimit: 2))
+                Path.Combine(dataFolder, "backspin.log"),
+                fileSizeLimitBytes: LogSizeLimit,
+                rollOnFileSizeLimit: true,
+                retainedFileCountLimit: 2))
             .CreateLogger();
         return new SerilogLoggerFactory(dispose: true);
     }

@@ -16,7 +16,8 @@ public class KillTests
         var runs = Hunt.SideBySide(saves, seed => KillAgainAndAgain(new Random(seed), livesOfASave));
 
         var kills = runs.SelectMany(run => run.Kills).ToList();
-        Hunt.Report($"{kills.Count} kills, {kills.Count(kill => kill.HaltedInTransaction)} halted inside a transaction", kills.Select(kill => kill.Deed));
+        Hunt.Report($"{kills.Count} kills, {kills.Count(kill => kill.HaltedInTransaction)} halted inside a transaction",
+            kills.Select(kill => kill.Deed));
         Hunt.Report("Ledger rows audited", runs.SelectMany(run => run.Events));
         Assert.Contains(kills, kill => kill.HaltedInTransaction);
     }

@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Backspin.Benchmark;
 
-/// <summary>Whole frames of Arcade, with its HUD, in each environment. A virtual display has no graphics card, so they are drawn in software.</summary>
+/// <summary>Whole frames of Arcade, with its HUD, in each environment. A virtual display draws them in software.</summary>
 internal static class DrawingSection
 {
     private const int ThrowsPerEnvironment = 2;
@@ -30,7 +30,8 @@ internal static class DrawingSection
     private static void Report(string place, List<FrameCost> frames)
     {
         var times = frames.ConvertAll(frame => frame.Total);
-        Table.AtMost($"Median frame in software: {place}", Limit, "ms", times.Percentile(50), $"95th percentile {times.Percentile(95):0.0}");
+        Table.AtMost($"Median frame in software: {place}", Limit, "ms", times.Percentile(50),
+            $"95th percentile {times.Percentile(95):0.0}");
     }
 
     private static void Play(Sitting sitting)

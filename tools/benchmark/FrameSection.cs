@@ -26,7 +26,8 @@ internal static class FrameSection
             fullCollections += GC.CollectionCount(GC.MaxGeneration) - before;
         }
         var work = frames.ConvertAll(frame => frame.Work);
-        Table.AtMost($"{scene}: work without drawing, 99th percentile", 0.5, "ms", work.Percentile(99), $"median {work.Percentile(50):0.00}");
+        Table.AtMost($"{scene}: work without drawing, 99th percentile", 0.5, "ms", work.Percentile(99),
+            $"median {work.Percentile(50):0.00}");
         Table.AtMost($"{scene}: allocated a frame, with drawing", 1024, "B", frames.Average(frame => frame.Bytes));
         Table.AtMost($"{scene}: full collections", 0, "", fullCollections, $"{frames.Count} frames");
     }
@@ -64,7 +65,8 @@ internal static class FrameSection
     /// <summary>Through the top ring, and down through the others.</summary>
     private static void PlayPyramid(Sitting sitting)
     {
-        var ball = sitting.Throw(() => ShootHint.hintForce(Throws.Shooter.currentBall!.Node.Position, Throws.Shooter.rings.Last().Position, -1));
+        var ball = sitting.Throw(() =>
+            ShootHint.hintForce(Throws.Shooter.currentBall!.Node.Position, Throws.Shooter.rings.Last().Position, -1));
         sitting.Until(() => ball.failed);
     }
 }

@@ -40,14 +40,16 @@ internal static class SceneSection
 
         var (scene, slowest) = sitting.SceneChanges.MaxBy(change => change.Time);
         var median = sitting.SceneChanges.Select(change => change.Time).Percentile(50);
-        Table.AtMost($"Scene change with its first picture, slowest of {sitting.SceneChanges.Count}", 250, "ms", slowest, $"{scene}; median {median:0}");
+        Table.AtMost($"Scene change with its first picture, slowest of {sitting.SceneChanges.Count}", 250, "ms", slowest,
+            $"{scene}; median {median:0}");
         Table.AtMost("Resident memory at its peak", 400, "MB", Process.GetCurrentProcess().PeakWorkingSet64 / Megabyte);
         ReportGrowth("live objects", before.Heap, after.Heap, HeapNoise);
         ReportGrowth("resident memory", before.Resident, after.Resident, ResidentNoise);
     });
 
     private static void ReportGrowth(string what, double before, double after, double noise) =>
-        Table.Row($"Growth over {Changes} scene changes: {what}", $"none (± {noise} MB)", $"{before:0.0} → {after:0.0} MB", after <= before + noise);
+        Table.Row($"Growth over {Changes} scene changes: {what}", $"none (± {noise} MB)", $"{before:0.0} → {after:0.0} MB",
+            after <= before + noise);
 
     private static void VisitLevel(Sitting sitting, int level)
     {

@@ -13,7 +13,8 @@ internal static class ServerSection
     {
         using var data = new TempFolder();
         var program = Path.Combine(AppContext.BaseDirectory, "Backspin.Server.dll");
-        using var server = Process.Start(new ProcessStartInfo("dotnet", [program, "--data", data.Path, "--http-port", "0", "--tcp-port", "0"])
+        string[] arguments = [program, "--data", data.Path, "--http-port", "0", "--tcp-port", "0"];
+        using var server = Process.Start(new ProcessStartInfo("dotnet", arguments)
         {
             RedirectStandardOutput = true,
         })!;

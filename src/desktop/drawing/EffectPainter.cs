@@ -92,7 +92,8 @@ internal sealed class EffectPainter(TriangleBatch batch, GpuTextures textures, T
         {
             for (var i = 0; i < net.Cords.Count; i++)
             {
-                var (from, to) = (Vector3.Transform(net.Knots[net.Cords[i].From], model), Vector3.Transform(net.Knots[net.Cords[i].To], model));
+                var from = Vector3.Transform(net.Knots[net.Cords[i].From], model);
+                var to = Vector3.Transform(net.Knots[net.Cords[i].To], model);
 
                 // The far half goes first and darker, so that the net reads as round.
                 if (Vector3.Dot((from - model.Translation) with { Y = 0 }, toEye) > 0 == (half == 1))

@@ -8,7 +8,8 @@ internal sealed class PlatePainter(TriangleBatch batch)
 
     private static readonly Vector2[] Outward =
     [
-        .. Enumerable.Range(0, Points).Select(i => MeshShapes.Around((i / PointsPerCorner + i % PointsPerCorner / (PointsPerCorner - 1f)) / 4).XZ()),
+        .. Enumerable.Range(0, Points)
+            .Select(i => MeshShapes.Around((i / PointsPerCorner + i % PointsPerCorner / (PointsPerCorner - 1f)) / 4).XZ()),
     ];
 
     private Matrix4x4 toScreen;
@@ -34,7 +35,10 @@ internal sealed class PlatePainter(TriangleBatch batch)
         }
         if (plate.Lip > 0)
         {
-            Solid(rect with { Min = rect.Min - new Vector2(0, plate.Lip) }, radius, top.Darker(0.42f), top.Darker(0.42f));
+            // Only as much as can peep out, because every covered pixel costs time in software drawing.
+            var height = top.A < 1 ? rect.Height : Math.Min(rect.Height, 2 * radius + plate.Lip);
+            var lip = new Rect(rect.Min - new Vector2(0, plate.Lip), rect.Size with { Y = height });
+            Solid(lip, radius, top.Darker(0.42f), top.Darker(0.42f));
         }
         if (top.A > 0)
         {
@@ -90,7 +94,8 @@ internal sealed class PlatePainter(TriangleBatch batch)
         return rect.Center + quadrant * (rect.Size / 2 - new Vector2(radius)) + Outward[index] * (radius + offset);
     }
 
-    private static Color Shade(Rect rect, Vector2 point, Color top, Color bottom) => Color.Lerp(bottom, top, (point.Y - rect.Min.Y) / rect.Height);
+    private static Color Shade(Rect rect, Vector2 point, Color top, Color bottom) =>
+        Color.Lerp(bottom, top, (point.Y - rect.Min.Y) / rect.Height);
 
     private Vector3 Place(Vector2 point) => new(Vector2.Transform(point, toScreen), 0);
 }

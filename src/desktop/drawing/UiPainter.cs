@@ -41,7 +41,8 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
         }
 
         var onScreen = Rect.Between(Vector2.Transform(rect.Min, toScreen), Vector2.Transform(rect.Max, toScreen));
-        var mayShow = box is null || node.LocalRotation != Quaternion.Identity || onScreen.Grown(40).Intersect(clip) is { Width: > 0, Height: > 0 };
+        var mayShow = box is null || node.LocalRotation != Quaternion.Identity
+            || onScreen.Grown(40).Intersect(clip) is { Width: > 0, Height: > 0 };
         for (var i = 0; mayShow && i < node.Components.Count; i++)
         {
             if (node.Components[i] is Graphic { IsRunning: true } graphic)

@@ -17,7 +17,8 @@ internal readonly record struct View(Matrix4x4 ViewProjection, Vector4 Eye, Quat
 
     /// <summary>Pixels from the bottom-left corner.</summary>
     public static View OfScreen => new(
-        Matrix4x4.CreateTranslation(new Vector3(-Screen.Size / 2, 0)) * Matrix4x4.CreateScale(2f / Screen.Width, 2f / Screen.Height, 1 / UiDepth),
+        Matrix4x4.CreateTranslation(new Vector3(-Screen.Size / 2, 0))
+            * Matrix4x4.CreateScale(2f / Screen.Width, 2f / Screen.Height, 1 / UiDepth),
         new Vector4(0, 0, -1, 0),
         Quaternion.Identity);
 

@@ -8,8 +8,8 @@ internal sealed unsafe class GpuShader
 
     public GpuShader(ShaderFeatures features)
     {
-        var header = "#version 330\n"
-            + string.Concat(Enum.GetValues<ShaderFeatures>().Where(feature => features.HasFlag(feature)).Select(feature => $"#define {feature}\n"));
+        var wanted = Enum.GetValues<ShaderFeatures>().Where(feature => features.HasFlag(feature));
+        var header = "#version 330\n" + string.Concat(wanted.Select(feature => $"#define {feature}\n"));
         shader = Raylib.LoadShaderFromMemory(header + ShaderSource.Vertex, header + ShaderSource.Fragment);
         Use();
         var shadowSlot = 1;

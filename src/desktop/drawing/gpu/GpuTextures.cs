@@ -6,7 +6,8 @@ internal sealed unsafe class GpuTextures : GpuCache<Texture, Native.Texture2D>
     {
         fixed (byte* data = pixels)
         {
-            var texture = Raylib.LoadTextureFromImage(new Native.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format });
+            var image = new Native.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
+            var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, Native.TextureFilter.Bilinear);
             return texture;
         }
