@@ -37,12 +37,11 @@ public sealed class RunningProgram : IDisposable
         }
     }
 
-    /// <summary>The exit code, and the lines that the game itself wrote to the terminal.</summary>
+    /// <summary>The exit code, and the lines that it wrote to the terminal.</summary>
     public (int Code, string[] Lines) WaitForExit()
     {
         Assert.True(process.WaitForExit(Patience), "The program did not end.");
-        var lines = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        return (process.ExitCode, [.. lines.Where(line => !line.StartsWith("ALSA", StringComparison.Ordinal))]);
+        return (process.ExitCode, errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     public void Dispose()

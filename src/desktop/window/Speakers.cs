@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Backspin.Desktop;
 
 /// <summary>Plays the game's sound. Without a sound device it does nothing, and the game runs in silence.</summary>
@@ -14,6 +16,7 @@ internal sealed class Speakers : IAudioOutput, IDisposable
 
     public Speakers()
     {
+        HushAlsa();
         Raylib.InitAudioDevice();
         Raylib.SetAudioStreamBufferSizeDefault(MusicBufferFrames);
         isReady = Raylib.IsAudioDeviceReady();
@@ -72,6 +75,19 @@ internal sealed class Speakers : IAudioOutput, IDisposable
         {
             Raylib.CloseAudioDevice();
         }
+    }
+
+    /// <summary>Linux's sound library fills the terminal with complaints while it looks for a device that is not there.</summary>
+    private static unsafe void HushAlsa()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly]
+        static void Ignore() { }
     }
 
     private Native.Sound? FreeVoice(AudioClip clip)
