@@ -87,7 +87,8 @@ internal sealed class Speakers : IAudioOutput, IDisposable
         }
 
         [UnmanagedCallersOnly]
-        static void Ignore() { }
+        static void Ignore()
+        { }
     }
 
     private Native.Sound? FreeVoice(AudioClip clip)
