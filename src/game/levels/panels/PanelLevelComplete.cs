@@ -14,6 +14,9 @@ public sealed class PanelLevelComplete : Component
 
     public required Text coinText { get; init; }
 
+    /// <summary>Fills up to the experience that the win has just paid.</summary>
+    public ExpBar? expBar { get; init; }
+
     public float firstStarDelay { get; init; } = 0.3f;
 
     public float starDelay { get; init; } = 0.8f;
@@ -33,8 +36,11 @@ public sealed class PanelLevelComplete : Component
 
     protected override void OnWake() => Array.ForEach(stars, star => star.Hide());
 
-    protected override void OnEnable() =>
+    protected override void OnEnable()
+    {
         (ExpText.Content, coinText.Content) = ($"+{GameController.instance!.expAdd}", $"{GameController.instance.coinAdd}");
+        expBar?.AddExp();
+    }
 
     private IEnumerable<Wait> StarAnim(int starIdx, float delay)
     {

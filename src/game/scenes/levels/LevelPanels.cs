@@ -6,19 +6,20 @@ internal static class LevelPanels
     public static UiNode Win(LevelController rules, int level)
     {
         Node[] stars = [Star(), Star(), Star()];
-        return Ui.Modal($"Level {level} clear", 660, 540, null,
-                Ui.Picture("Sprites/effects/rays", 330).Set(rays => rays.Color = Theme.Gold.WithAlpha(0.2f)).At(0, 84).Spinning(24),
-                StarSockets(stars).At(0, 100),
-                Ui.Label("0", Theme.Hero with { Size = 56 }, 300, Theme.Gold).Outlined().At(0, -10).As(out var score),
+        return Ui.Modal($"Level {level} clear", 660, 610, null,
+                Ui.Picture("Sprites/effects/rays", 330).Set(rays => rays.Color = Theme.Gold.WithAlpha(0.2f)).At(0, 119).Spinning(24),
+                StarSockets(stars).At(0, 135),
+                Ui.Label("0", Theme.Hero with { Size = 56 }, 300, Theme.Gold).Outlined().At(0, 25).As(out var score),
                 Ui.Row(20,
                     Ui.Amount("Sprites/ui/exp_icon", 180, out var exp, 56),
                     Ui.Amount("Sprites/ui/coin_icon", 180, out var coins, 56))
-                    .At(0, -92),
+                    .At(0, -57),
+                PlayerWidgets.ExperienceGained(380, rules.Node, out var bar).At(0, -140),
                 Ui.Row(16,
                     Ui.IconButton("home", rules.loadMenu, size: 64),
                     Ui.Button("Retry", rules.Restart, Theme.Raised, 190, icon: "restart"),
                     Ui.Button("Next", rules.NextLevel, width: 260, icon: "play")).Pinned(Anchor.Bottom, 0, 40))
-            .With(new PanelLevelComplete { stars = stars, ScoreText = score, ExpText = exp, coinText = coins });
+            .With(new PanelLevelComplete { stars = stars, ScoreText = score, ExpText = exp, coinText = coins, expBar = bar });
     }
 
     public static UiNode Fail(LevelController rules, int level) => Ui.Modal($"Level {level} failed", 620, 440, null,

@@ -75,16 +75,17 @@ public static class GamePanels
         Ui.Label("Keep playing with", Theme.Body, 400).At(0, 26),
         Ui.Label(gives, Theme.Title, 400, Theme.Gold).At(0, -14));
 
-    public static UiNode Complete(GameController frame, ModeHelp help) => Ui.Modal(help.Title, 620, 470, null,
-            Ui.Picture("Sprites/effects/rays", 300).Set(rays => rays.Color = Theme.Gold.WithAlpha(0.2f)).At(0, 60).Spinning(24),
-            Ui.Label("SCORE", Theme.Caption, 200, Theme.Muted).At(0, 120),
-            Ui.Label("0", Theme.Hero, 300, Theme.Gold).Outlined().At(0, 62).As(out var score),
-            Ui.Picture("Sprites/ui/new_record", 140).At(216, 74).Turned(0, 0, -10).Breathing().As(out var record),
+    public static UiNode Complete(GameController frame, ModeHelp help) => Ui.Modal(help.Title, 620, 540, null,
+            Ui.Picture("Sprites/effects/rays", 300).Set(rays => rays.Color = Theme.Gold.WithAlpha(0.2f)).At(0, 95).Spinning(24),
+            Ui.Label("SCORE", Theme.Caption, 200, Theme.Muted).At(0, 155),
+            Ui.Label("0", Theme.Hero, 300, Theme.Gold).Outlined().At(0, 97).As(out var score),
+            Ui.Picture("Sprites/ui/new_record", 140).At(216, 109).Turned(0, 0, -10).Breathing().As(out var record),
             Ui.Row(20,
                 Ui.Amount("Sprites/ui/exp_icon", 180, out var exp, 56),
-                Ui.Amount("Sprites/ui/coin_icon", 180, out var coins, 56)).At(0, -46),
+                Ui.Amount("Sprites/ui/coin_icon", 180, out var coins, 56)).At(0, -11),
+            PlayerWidgets.ExperienceGained(380, frame.Node, out var bar).At(0, -94),
             Ui.Row(16,
                 Ui.Button("Menu", frame.quit, Theme.Raised, 200, icon: "home"),
                 Ui.Button("Play again", frame.Restart, width: 290, icon: "restart")).Pinned(Anchor.Bottom, 0, 40))
-        .With(new PanelComplete { scoreText = score, expAddText = exp, coinText = coins, newRecordNode = record.Node });
+        .With(new PanelComplete { scoreText = score, expAddText = exp, coinText = coins, newRecordNode = record.Node, expBar = bar });
 }

@@ -28,12 +28,13 @@ internal static class VersusPanels
 
     /// <summary>It leaves the scores at the top of the screen in sight.</summary>
     public static UiNode Result(GameVsController frame) => Ui.Group("Result")
-        .With(new Plate { Color = Theme.Scrim.WithAlpha(0.3f), BlocksPointer = true }, Ui.Panel(620, 440).At(0, -24).PopsIn().With(
-            Ui.Picture("Sprites/effects/rays", 300).Set(rays => rays.Color = Theme.Gold.WithAlpha(0.2f)).At(0, 70).Spinning(24),
-            Ui.Picture("Sprites/ui/versus", 110).At(0, 146),
-            Ui.Label("", Theme.Hero, 520).Outlined().At(0, 46).As(out var title),
+        .With(new Plate { Color = Theme.Scrim.WithAlpha(0.3f), BlocksPointer = true }, Ui.Panel(620, 510).At(0, -34).PopsIn().With(
+            Ui.Picture("Sprites/effects/rays", 300).Set(rays => rays.Color = Theme.Gold.WithAlpha(0.2f)).At(0, 105).Spinning(24),
+            Ui.Picture("Sprites/ui/versus", 110).At(0, 181),
+            Ui.Label("", Theme.Hero, 520).Outlined().At(0, 81).As(out var title),
             Ui.Row(20, Ui.Amount("Sprites/ui/coin_icon", 190, out var coins, 56), Ui.Amount("Sprites/ui/exp_icon", 190, out var exp, 56))
-                .At(0, -50),
+                .At(0, -15),
+            PlayerWidgets.ExperienceGained(400, frame.Node, out var bar).At(0, -98),
             Ui.Button("Continue", frame.ForceQuit, width: 300, icon: "next").Pinned(Anchor.Bottom, 0, 40)))
         .With(new PanelVsComplete
         {
@@ -43,6 +44,7 @@ internal static class VersusPanels
             winColor = Theme.Gold,
             loseColor = Theme.Red,
             drawColor = Theme.Sky,
+            expBar = bar,
         });
 
     private static Button QuitButton(GameVsController frame, float height = 64) =>

@@ -5,7 +5,6 @@ public sealed class ExpBar : Component
 {
     private float curExp;
     private float targetExp;
-    private int curLevel;
     private int targetLevel;
 
     public required Plate fillImage { get; init; }
@@ -14,6 +13,9 @@ public sealed class ExpBar : Component
     public Node? levelNode { get; init; }
 
     public Text? progText { get; init; }
+
+    /// <summary>The level whose span the bar is showing.</summary>
+    public int curLevel { get; private set; }
 
     private long expFloor => HRLGameConfig.level2Exp(curLevel - 1);
 

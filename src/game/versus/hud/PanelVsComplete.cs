@@ -17,10 +17,15 @@ public sealed class PanelVsComplete : Component
 
     public required Color drawColor { get; init; }
 
+    /// <summary>Fills up to the experience that the match has just paid.</summary>
+    public ExpBar? expBar { get; init; }
+
     public void InitWith(int win, int coin, int exp)
     {
         (title.Content, title.Color) = win switch { > 0 => ("You Win !", winColor), 0 => ("Draw", drawColor), _ => ("Lose", loseColor) };
         coinNum.Content = (win < 0 ? "" : "+") + coin.ToString(CultureInfo.InvariantCulture);
         textExp.Content = $"{exp}";
     }
+
+    protected override void OnEnable() => expBar?.AddExp();
 }
