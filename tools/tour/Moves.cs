@@ -89,4 +89,31 @@ internal static class Moves
     }
 
     public static void WatchAd(this Tourist tourist) => tourist.Click("Watch ad", "Collect reward");
+
+    /// <summary>Pictures the bar of the closing panel that shows while it fills, and again as it passes a level.</summary>
+    public static void WatchExperience(this Tourist tourist, string name)
+    {
+        var bar = ClosingBar();
+        var level = bar.curLevel;
+        tourist.Picture($"{name}-filling");
+        tourist.Until(() => bar.curLevel > level);
+
+        // The caption has landed.
+        tourist.Wait(0.4);
+        tourist.Picture($"{name}-level-up");
+    }
+
+    public static void UntilExperienceRests(this Tourist tourist)
+    {
+        var bar = ClosingBar();
+        string? last = null;
+        tourist.Until(() =>
+        {
+            var (before, now) = (last, bar.progText!.Shown);
+            last = now;
+            return now == before;
+        });
+    }
+
+    private static ExpBar ClosingBar() => Scene.All<ExpBar>().Single(bar => bar.fillImage.Node.IsActive);
 }

@@ -21,7 +21,9 @@ internal static class CareerChapters
         }
         tourist.Look("level-clear");
         tourist.UntilSees("Next");
-        tourist.Wait(2.5);
+        tourist.Wait(0.3);
+        tourist.WatchExperience("level-win");
+        tourist.UntilExperienceRests();
         tourist.Look("level-win");
 
         tourist.Click("Next", "Extra Balls");

@@ -29,7 +29,7 @@ internal static class ModeChapters
             SkipUntil(tourist, () => Rules<ControllerDistance>()._distance >= distance);
             tourist.Throw(picture: $"distance-{distance}");
         }
-        Leave(tourist, "distance");
+        Leave(tourist, "distance", passesALevel: true);
     }
 
     public static void Dunk(Tourist tourist)
@@ -76,10 +76,14 @@ internal static class ModeChapters
         tourist.Wait(2);
     }
 
-    private static void Leave(Tourist tourist, string name)
+    private static void Leave(Tourist tourist, string name, bool passesALevel = false)
     {
         tourist.Click("pause", "Quit");
         tourist.Look($"{name}-complete");
+        if (passesALevel)
+        {
+            tourist.WatchExperience($"{name}-complete");
+        }
         tourist.Click("Menu");
     }
 }

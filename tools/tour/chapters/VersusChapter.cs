@@ -47,6 +47,7 @@ internal static class VersusChapter
         }
         tourist.UntilSees("Continue");
         tourist.Look("versus-full-time");
+        tourist.WatchExperience("versus-full-time");
     }
 
     private static void Play(Tourist tourist)
