@@ -3,7 +3,6 @@ namespace Backspin;
 /// <summary>Who the player is and how far they have come.</summary>
 public static class PlayerWidgets
 {
-
     /// <summary>A round frame for an avatar.</summary>
     public static Plate Portrait(float size, out Image picture) =>
         Ui.Pill(size, size, Color.White).Set(ring => ring.Shadow = 8).With(Ui.Picture(null, size - 7).As(out picture));
