@@ -101,4 +101,21 @@ public sealed class AdTests
         Time.Scale = 1;
         game.Until(Ads.isRewardedAdLoaded, 11);
     }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_in_game_ad_is_retried_on_time_at_any_frame_rate(int framesPerSecond)
+    {
+        using var game = new TestGame { FramesPerSecond = framesPerSecond };
+        ((TipAds)World.Require<IAdProvider>()).HasAds = false;
+
+        // The third failure is followed by the longest wait, 30 s of game time, of which a check each second may add one.
+        game.Until(() => Count("HandleRewardedAdFailedToLoad") == 3, 60);
+        var (failed, requests) = (Time.Now, Count("AdController.RequestRewardedAd"));
+        game.Until(() => Count("AdController.RequestRewardedAd") > requests, 40);
+        Assert.InRange(Time.Now - failed, 30, 31.1);
+
+        int Count(string start) => game.Log.Lines.Count(line => line.StartsWith(start, StringComparison.Ordinal));
+    }
 }

@@ -81,6 +81,20 @@ public sealed class GameTablesTests : IDisposable
         Assert.Equal(SceneNames.Menu, Scene.Name);
     }
 
+    [Fact]
+    public void A_pole_in_the_tables_finds_each_decal_by_its_id_and_a_repeated_id_by_its_later_material()
+    {
+        using var game = TestGame.AtMenu();
+        var places = HRLGameConfig.instance.PolesCfg.Values.SelectMany(pole => pole.decals).ToList();
+        var twice = new PoleConfig.PoleDecalPosConfig
+        { pos = PoleDecalPosType.BOARD, materials = [new() { Name = "decal_4_a" }, new() { Name = "decal_4_b" }] };
+
+        Assert.NotEmpty(places);
+        Assert.All(places, place => Assert.All(place.materials, decal =>
+            Assert.Same(decal, place.getMaterialById(PoleConfig.PoleDecalPosConfig.MaterialNameToId(decal.Name)))));
+        Assert.Same(twice.materials[1], twice.getMaterialById(4));
+    }
+
     [Theory]
     [InlineData(-5, 1)]
     [InlineData(99, 1)]

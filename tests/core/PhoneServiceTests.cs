@@ -48,6 +48,19 @@ public sealed class PhoneServiceTests
     }
 
     [Theory]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_servers_date_time_keeps_real_time_at_any_frame_rate(int framesPerSecond)
+    {
+        using var game = TestGame.AtMenu();
+        game.FramesPerSecond = framesPerSecond;
+        var (clock, noon, began) = (TimeManager.instance, new DateTime(2027, 1, 1, 12, 0, 0), game.Clock.GetUtcNow());
+        clock.SetDateTime(noon);
+        game.Seconds(60);
+        Assert.Equal(noon + (game.Clock.GetUtcNow() - began), clock.getDateTime(), TimeSpan.FromMilliseconds(1));
+    }
+
+    [Theory]
     [InlineData("Rate", 3, "RATE", false)]
     [InlineData("Rate", 5, "RATE", false)]
     [InlineData("Later", 1, "LATER", true)]

@@ -73,6 +73,29 @@ public sealed class BoosterTests : IDisposable
         Assert.Single(Scene.All<LineRenderer>(), line => line.Points.Count > 0);
     }
 
+    [Fact]
+    public void TheFirstLessonsHintsAreFreeAndAHintAskedForThereCostsOne()
+    {
+        using var game = TestGame.AtMenu();
+        DataLevels.getInstance().Pass(1, 1, 1);
+        Boosters.Add(4, 2);
+        game.OpenLevel(1);
+        game.Click("Play");
+
+        for (var ball = 0; ball < 3; ball++)
+        {
+            game.WaitForBall();
+            Assert.Single(Scene.All<LineRenderer>(), line => line.Points.Count > 0);
+            game.Swish();
+        }
+        Assert.Equal(2, DataItems.getInstance().getNum(4));
+
+        game.WaitForBall();
+        game.Click("Shot Hint");
+        game.Click("Confirm");
+        Assert.Equal(1, DataItems.getInstance().getNum(4));
+    }
+
     [Theory]
     [InlineData("dunk\": 1")]
     [InlineData("has_hint\": 0")]

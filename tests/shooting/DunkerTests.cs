@@ -84,6 +84,25 @@ public sealed class DunkerTests : IDisposable
         Assert.True(ball.Node.Position.X > Hoop.BoardFace);
     }
 
+    [Fact]
+    public void AGrabHeldThroughAPauseGoesOnForTheRestOfItsTimeAfterwards()
+    {
+        Begin(new Vector3(6, 4, 0));
+        var ball = game.Grab();
+        var grabbed = Time.Now;
+
+        game.Tap(Key.Back);
+        game.Release();
+        game.Click("Resume");
+        Assert.Equal(Dunker.DunkState.TOUCH, Dunker._dunkState);
+
+        var aside = ball.Node.Position + new Vector3(0.4f, 0.3f, 0);
+        game.MoveTo(Dunks.PixelOf(aside));
+        Assert.InRange(Vector3.Distance(aside, ball.Node.Position), 0, 0.01);
+        game.Until(() => Dunker._dunkState == Dunker.DunkState.FINISH);
+        Assert.InRange(Time.Now - grabbed, 0.299, 0.33);
+    }
+
     private void Begin(Vector3 spot)
     {
         Dunker.newBallPosition = spot;

@@ -7,6 +7,9 @@ public sealed partial class TimeManager : Service<TimeManager>
     private bool dateTimeInited;
     private double timestamp;
 
+    // What the date-time has not yet taken of the frames' real time, less than a millisecond.
+    private double unspentMs;
+
     /// <summary>In seconds; the versus clock and the match history go by it.</summary>
     public double Timestamp { get => timestamp; set => timestamp = value; }
 
@@ -21,7 +24,7 @@ public sealed partial class TimeManager : Service<TimeManager>
     {
         if (dateTimeInited)
         {
-            dateTime = dateTime.AddMilliseconds((long)(Time.RealDelta * 1000));
+            dateTime = dateTime.AddMilliseconds(WholeMilliseconds.Take(ref unspentMs, Time.RealDelta));
         }
         timestamp += Time.RealDelta;
         PaceProbe();

@@ -30,9 +30,11 @@ public sealed class CollectItem : Component
 
     public bool isAnimated { get; init; } = true;
 
-    public bool isRotating { get; private set; } = true;
+    /// <summary>Set by the template; a hit stops the spin and a miss starts it again.</summary>
+    public bool isRotating { get; set; } = true;
 
-    public bool isScaling { get; private set; }
+    /// <summary>Set by the template; a hit starts the pulse, and a miss or the collection stops it.</summary>
+    public bool isScaling { get; set; }
 
     public Vector3 rotationAngle { get; init; }
 

@@ -13,6 +13,7 @@ public sealed partial class AdController
 
     // The in-game ad's retry runs on game time, so that nothing loads during a pause. A due time of 0 means that none is pending.
     private int _cntMs, _lastCheckMs, _toRequestRewardedAdTime;
+    private double unspentMs;
 
     private static string androidRewardAd => GameSettings.Current.Ads.Rewarded;
 
@@ -70,7 +71,7 @@ public sealed partial class AdController
 
     protected override void OnFrame()
     {
-        _cntMs += (int)(Time.Delta * 1000);
+        _cntMs += (int)WholeMilliseconds.Take(ref unspentMs, Time.Delta);
         if (_cntMs > _lastCheckMs + RetryCheckMs)
         {
             if (_toRequestRewardedAdTime > 0 && _cntMs >= _toRequestRewardedAdTime)

@@ -29,7 +29,16 @@ public sealed class PoleConfig : Component
         public Node[] posArr { get; init; } = [];
 
         /// <summary>Each has its decal id after the first underscore of its name, as in "decal_2".</summary>
-        public required Material[] materials { get; init; }
+        /// <remarks>Indexed at once as well: the poles of the game tables are templates that are never enabled.</remarks>
+        public required Material[] materials
+        {
+            get;
+            init
+            {
+                field = value;
+                IndexMaterials();
+            }
+        }
 
         public static int MaterialNameToId(string name) => int.Parse(name.Split('_')[1], CultureInfo.InvariantCulture);
 

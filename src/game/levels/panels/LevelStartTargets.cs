@@ -15,6 +15,9 @@ public sealed class LevelStartTargetItem : Component
     private const float LoneEntryX = 40;
     private const float LoneEntryWidth = 270;
 
+    /// <summary>Where a lone target's background goes, in pixels from the left of the screen.</summary>
+    private const float LoneEntryWorldX = 50;
+
     public required Text textTitle { get; init; }
 
     public required Text textContent { get; init; }
@@ -45,6 +48,7 @@ public sealed class LevelStartTargetItem : Component
         }
         if (isLone)
         {
+            collectsBg.Position = collectsBg.Position with { X = LoneEntryWorldX };
             collectsBg.Sized(LoneEntryWidth, collectsBg.Size.Y);
         }
     }

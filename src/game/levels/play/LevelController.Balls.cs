@@ -147,7 +147,7 @@ public sealed partial class LevelController
             Frame.ShowShootGuide(repeat: true);
             if (_goalNum < HintedGoals)
             {
-                ShowShootHint(shooter, ball);
+                ShowShootHint(shooter, ball, spendsItem: false);
             }
         }
     }

@@ -90,14 +90,18 @@ public sealed partial class LevelController
             panelGetBooster.Open(HintItem);
             return;
         }
-        ShowShootHint(shooter!, getCurrentBall()!);
+        ShowShootHint(shooter!, getCurrentBall()!, spendsItem: true);
         Frame.UseBooster(HintItem);
     }
 
-    private void ShowShootHint(Shooter launcher, Ball ball)
+    /// <summary>The first lesson's hints come by themselves and are free; only one that the player asks for costs an item.</summary>
+    private void ShowShootHint(Shooter launcher, Ball ball, bool spendsItem)
     {
         launcher.UpdateHintTrajectory(ball.Node.Position, HintForce(ball.Node.Position));
-        Boosters.Add(HintItem, -1);
+        if (spendsItem)
+        {
+            Boosters.Add(HintItem, -1);
+        }
         usedHintForThisBall = true;
     }
 }

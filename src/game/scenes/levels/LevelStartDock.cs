@@ -7,23 +7,26 @@ internal static class LevelStartDock
     private const float Inset = 24;
     private const float ObjectiveWidth = 480;
 
-    /// <summary>Left free for the count of balls or seconds.</summary>
-    private const float CornerWidth = 148;
+    /// <summary>
+    /// Where the title and the objective begin: 50 from the left of the screen, the place to which a lone target's
+    /// plate moves. The dock spans the width, so that the plate never hangs over its edge.
+    /// </summary>
+    private const float ContentInset = 50 - Theme.Margin;
 
     public static UiNode Build(GameController frame, PanelGetBooster shop, bool isDunk)
     {
-        var dock = Ui.Panel(-2 * Theme.Margin - CornerWidth, Height).Pinned(Anchor.Top)
+        var dock = Ui.Panel(-2 * Theme.Margin, Height).Pinned(Anchor.Top)
             .Set(panel => (panel.Box().AnchorMin, panel.Box().AnchorMax) = (Anchor.TopLeft, Anchor.TopRight))
             .With(
-                Ui.Label("", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, Inset, -14).As(out var title),
-                Ui.Area(ObjectiveWidth, 64).Pinned(Anchor.BottomLeft, Inset, 18)
+                Ui.Label("", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, ContentInset, -14).As(out var title),
+                Ui.Area(ObjectiveWidth, 64).Pinned(Anchor.BottomLeft, ContentInset, 18)
                     .Attach(new LevelStartTargets { targetItem = new Template("Objective", Objective) }).As(out var objective),
                 Ui.Area(0, 0).Pinned(Anchor.Right, -518, 11).As(out var boosters),
                 Ui.Row(16,
                     Ui.IconButton("home", frame.quit, size: 72),
                     Ui.Button("Play", frame.StartPlay, width: 200, height: 72, icon: "play"))
                     .Pinned(Anchor.Right, -Inset));
-        var slideIn = new AnimationClip(0.5f, t => dock.At(CornerWidth / 2, float.Lerp(Height, -Theme.Margin, Ease.Pop(t))));
+        var slideIn = new AnimationClip(0.5f, t => dock.At(0, float.Lerp(Height, -Theme.Margin, Ease.Pop(t))));
         return Ui.Group("Level start").With(
             dock,
             isDunk ? HowToDunk() : null,

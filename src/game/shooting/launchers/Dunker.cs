@@ -132,8 +132,10 @@ public sealed class Dunker : Launcher
         {
             (isPressed, mouseStartPos) = (true, Input.Pointer);
         }
+        // Only a release of this press lets go: a press forgotten during a pause leaves the grab its time.
+        var letGo = isPressed && Input.PointerReleased;
         isPressed &= !Input.PointerReleased;
-        if (_dunkState == DunkState.TOUCH && (!isPressed || Time.Now - _dunkStartTime >= touchDuration))
+        if (_dunkState == DunkState.TOUCH && (letGo || Time.Now - _dunkStartTime >= touchDuration))
         {
             Flick();
         }
