@@ -179,6 +179,34 @@ public sealed class SaveFileTests : IDisposable
         AssertStartStops("is locked");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // as a crash leaves it, with the last changes still in the log beside it
+    public void A_write_protected_file_stops_the_start_and_is_left_untouched(bool withLog)
+    {
+        var crashed = withLog ? new TempFolder() : null;
+        using (crashed)
+        using (TestGame.AtMenu(new TestGameOptions { DataFolder = (crashed ?? folder).Path }))
+        {
+            Player.AddGem(7, BookingEventType.ACHIEVE_CLAIM);
+            if (withLog)
+            {
+                // Copied while the game holds it open, which is what a crash leaves behind.
+                File.Copy(DBController.FilePath, folder.File(DBController.FileName));
+                File.Copy(DBController.FilePath + "-wal", folder.File(DBController.FileName + "-wal"));
+            }
+        }
+        var file = folder.File(DBController.FileName);
+        var bytes = File.ReadAllBytes(file);
+
+        using (new WriteProtection(file))
+        {
+            AssertStartStops("cannot be written to");
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Equal(["7"], SaveFile.Sql(folder.Path, "SELECT val FROM t_player WHERE name = 'gem'"));
+    }
+
     private void AssertStartStops(string trouble)
     {
         using var game = new TestGame(new TestGameOptions { DataFolder = folder.Path });

@@ -33,6 +33,10 @@ public sealed partial class DBController : Service<DBController>
         {
             throw new InvalidDataException("The file is damaged.");
         }
+        if (SQLitePCL.raw.sqlite3_db_readonly(getCon().Handle, "main") == 1)
+        {
+            throw SaveTrouble.WriteProtected();
+        }
         DataPlayer.getInstance().initTables();
         DataAchieve.getInstance().initTables();
         DataDress.getInstance().initTables();
