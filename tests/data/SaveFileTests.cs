@@ -207,6 +207,38 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(["7"], SaveFile.Sql(folder.Path, "SELECT val FROM t_player WHERE name = 'gem'"));
     }
 
+    [Theory]
+    [InlineData("locked")]
+    [InlineData("write-protected")]
+    public void A_purchase_that_cannot_be_saved_is_told_and_leaves_no_dialog_behind(string trouble)
+    {
+        using var game = Shopping.InMenu("BALL", gems: 25, new TestGameOptions { DataFolder = folder.Path });
+        game.Log.ExpectError("SQLite Error");
+        using (Hinder(trouble))
+        {
+            game.Click(Shopping.Cell<BallGridItem>(2), "Action");
+            game.Click("Confirm");
+            game.Dismiss("could not be saved");
+            Assert.False(game.CanClick("Confirm"));
+            Assert.Equal((25, false), (Shopping.Gems, DataDress.getInstance().HasBall(2)));
+        }
+
+        game.Click(Shopping.Cell<BallGridItem>(2), "Action");
+        game.Click("Confirm");
+        Assert.Equal((5, true), (Shopping.Gems, DataDress.getInstance().HasBall(2)));
+    }
+
+    private IDisposable Hinder(string trouble)
+    {
+        if (trouble == "locked")
+        {
+            var other = SaveFile.Open(folder.Path);
+            other.Sql("BEGIN IMMEDIATE");
+            return other;
+        }
+        return new WriteProtection(folder.File(DBController.FileName), folder.File(DBController.FileName + "-wal"));
+    }
+
     private void AssertStartStops(string trouble)
     {
         using var game = new TestGame(new TestGameOptions { DataFolder = folder.Path });

@@ -49,6 +49,7 @@ public sealed partial class ProfileController : Service<ProfileController>
                 DataItems.getInstance().initData();
             });
             DBController.instance.UseWriteAheadLog();
+            DBController.instance.TellOfFailures();
             IsDataLoaded = true;
         }
         catch (Exception error)

@@ -13,6 +13,8 @@ public sealed partial class DBController : Service<DBController>
     // Parsing a statement takes longer than running it, and some run on every goal.
     private readonly Dictionary<string, SqliteCommand> prepared = [];
     private SqliteConnection? dbcon;
+    private bool tellsOfFailures;
+    private MessageDialog? failureNotice;
 
     public static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
 
@@ -96,7 +98,21 @@ public sealed partial class DBController : Service<DBController>
         }
     }
 
-    internal void Execute(string sql, params object[] values) => Command(sql, values).ExecuteNonQuery();
+    /// <summary>From now on, a change that cannot be saved is told to the player. Play goes on without it.</summary>
+    internal void TellOfFailures() => tellsOfFailures = true;
+
+    internal void Execute(string sql, params object[] values)
+    {
+        try
+        {
+            Command(sql, values).ExecuteNonQuery();
+        }
+        catch (SqliteException error) when (depth == 0)
+        {
+            Tell(error);
+            throw;
+        }
+    }
 
     internal List<T> Query<T>(string sql, Func<DbRow, T> read, params object[] values)
     {
@@ -116,6 +132,16 @@ public sealed partial class DBController : Service<DBController>
     }
 
     protected override void OnDestroy() => dbcon?.Dispose();
+
+    /// <summary>One message at a time: a file that refuses one change is likely to refuse the next few as well.</summary>
+    private void Tell(SqliteException error)
+    {
+        if (tellsOfFailures && failureNotice.Alive() is null && UIController.Existing is { } dialogs)
+        {
+            var trouble = SaveTrouble.Describe(error, "cannot be written to");
+            failureNotice = dialogs.ShowMsgDialog($"Your progress could not be saved: your save file {trouble}.\n{FilePath}", 0);
+        }
+    }
 
     private SqliteCommand Command(string sql, object[] values)
     {
