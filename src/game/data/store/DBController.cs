@@ -15,6 +15,7 @@ public sealed partial class DBController : Service<DBController>
     private SqliteConnection? dbcon;
     private bool tellsOfFailures;
     private MessageDialog? failureNotice;
+    private bool isNoticeDue;
 
     public static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
 
@@ -101,6 +102,9 @@ public sealed partial class DBController : Service<DBController>
     /// <summary>From now on, a change that cannot be saved is told to the player. Play goes on without it.</summary>
     internal void TellOfFailures() => tellsOfFailures = true;
 
+    /// <summary>For a caller that has told the player of the change that could not be saved, and what follows from it.</summary>
+    internal void FailureIsTold() => isNoticeDue = false;
+
     internal void Execute(string sql, params object[] values)
     {
         try
@@ -133,13 +137,24 @@ public sealed partial class DBController : Service<DBController>
 
     protected override void OnDestroy() => dbcon?.Dispose();
 
-    /// <summary>One message at a time: a file that refuses one change is likely to refuse the next few as well.</summary>
+    /// <summary>
+    /// At the end of the frame, unless the caller has said it in its own words by then. One message at a time: a file that
+    /// refuses one change is likely to refuse the next few as well.
+    /// </summary>
     private void Tell(SqliteException error)
     {
-        if (tellsOfFailures && failureNotice.Alive() is null && UIController.Existing is { } dialogs)
+        if (tellsOfFailures && !isNoticeDue && failureNotice.Alive() is null)
         {
-            var trouble = SaveTrouble.Describe(error, "cannot be written to");
-            failureNotice = dialogs.ShowMsgDialog($"Your progress could not be saved: your save file {trouble}.\n{FilePath}", 0);
+            isNoticeDue = true;
+            After(Wait.Frame, () =>
+            {
+                if (isNoticeDue && UIController.Existing is { } dialogs)
+                {
+                    var trouble = SaveTrouble.Describe(error, "cannot be written to");
+                    failureNotice = dialogs.ShowMsgDialog($"Your progress could not be saved: your save file {trouble}.\n{FilePath}", 0);
+                }
+                isNoticeDue = false;
+            });
         }
     }
 
