@@ -44,7 +44,8 @@ public sealed class OwnServerTests : IDisposable
         game.Until(() => !NetworkManager.instance.IsLogin);
         AssertPlaysOffline(game);
         using var http = new HttpClient();
-        Assert.ThrowsAny<HttpRequestException>(() => http.GetStringAsync(server.Url + "/time", TestContext.Current.CancellationToken).GetAwaiter().GetResult());
+        var stopped = http.GetStringAsync(server.Url + "/time", TestContext.Current.CancellationToken);
+        Assert.ThrowsAny<HttpRequestException>(() => stopped.GetAwaiter().GetResult());
     }
 
     private TestGame Launch(OwnServer server)

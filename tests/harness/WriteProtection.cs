@@ -26,7 +26,8 @@ public sealed class WriteProtection : IDisposable
             File.SetAttributes(file, isProtected ? attributes | FileAttributes.ReadOnly : attributes & ~FileAttributes.ReadOnly);
             return;
         }
-        using var chattr = Process.Start(new ProcessStartInfo("chattr", [isProtected ? "+i" : "-i", file]) { RedirectStandardError = true })!;
+        var command = new ProcessStartInfo("chattr", [isProtected ? "+i" : "-i", file]) { RedirectStandardError = true };
+        using var chattr = Process.Start(command)!;
         var error = chattr.StandardError.ReadToEnd();
         chattr.WaitForExit();
         Assert.True(chattr.ExitCode == 0, $"chattr cannot protect {file}: {error}");

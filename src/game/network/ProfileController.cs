@@ -54,7 +54,8 @@ public sealed partial class ProfileController : Service<ProfileController>
         }
         catch (Exception error)
         {
-            LoadError = $"Your save file {SaveTrouble.Describe(error, "cannot be read")}. It has been left untouched.\n{DBController.FilePath}";
+            var trouble = SaveTrouble.Describe(error, "cannot be read");
+            LoadError = $"Your save file {trouble}. It has been left untouched.\n{DBController.FilePath}";
             Log.Error(LoadError, error);
         }
     }

@@ -20,7 +20,7 @@ internal static class TroubleChapters
         using (var connection = new SqliteConnection($"Data Source={file};Pooling=False"))
         {
             connection.Open();
-            connection.Sql("PRAGMA journal_mode = WAL; CREATE TABLE t_player (name VARCHAR(128) NOT NULL UNIQUE); INSERT INTO t_player VALUES ('gem')");
+            connection.Sql("PRAGMA journal_mode = WAL; CREATE TABLE t_player (name VARCHAR(128)); INSERT INTO t_player VALUES ('gem')");
             File.Copy(file, Path.Combine(dataFolder, DBController.FileName));
             File.Copy(file + "-wal", Path.Combine(dataFolder, DBController.FileName + "-wal"));
         }
