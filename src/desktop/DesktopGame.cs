@@ -1,7 +1,5 @@
-using System.Net.Sockets;
 using System.Runtime.InteropServices;
 using Backspin.Server;
-using Microsoft.Data.Sqlite;
 using Serilog;
 using Serilog.Extensions.Logging;
 
@@ -21,7 +19,7 @@ internal static class DesktopGame
         using var terminate = StopOn(PosixSignal.SIGTERM, stopping);
 
         // The server and the window are both slow to start, so they do it side by side.
-        var serverStart = Task.Run(() => settings.ServerUrl == "" ? StartServer(settings.DataFolder, ownServer, logging) : null);
+        var serverStart = Task.Run(() => settings.ServerUrl == "" ? OwnServer.Start(settings.DataFolder, ownServer, logging) : null);
         using var window = new GameWindow((int)Canvas.ReferenceSize.X, (int)Canvas.ReferenceSize.Y);
         using var speakers = new Speakers();
         using var server = serverStart.GetAwaiter().GetResult();
@@ -34,7 +32,8 @@ internal static class DesktopGame
             Audio = speakers,
         });
         PhoneServices.Install(world, settings.DataFolder);
-        BackspinGame.Start(world, settings with { ServerUrl = server?.BaseUrl ?? settings.ServerUrl });
+        BackspinGame.Start(world, settings with { ServerUrl = server?.Url ?? settings.ServerUrl });
+        server?.Tell();
         var loop = world.Provide(new GameLoop(world, window, speakers));
         onStarted?.Invoke(world);
 
@@ -43,21 +42,6 @@ internal static class DesktopGame
             loop.Work();
             loop.Draw();
             loop.Rest();
-        }
-    }
-
-    /// <summary>On free loopback ports; the game talks to it exactly as to a remote one.</summary>
-    private static GameServer StartServer(string dataFolder, ServerSettings settings, SerilogLoggerFactory logging)
-    {
-        try
-        {
-            return GameServer.Start(new ServerOptions(dataFolder) { Settings = settings, Logging = logging });
-        }
-        catch (Exception error) when (error is IOException or SocketException or UnauthorizedAccessException or SqliteException
-            or InvalidDataException)
-        {
-            var store = Path.Combine(dataFolder, GameServer.StoreFileName);
-            throw new StartupException($"cannot start the game's own server on {store}: {error.Message}");
         }
     }
 

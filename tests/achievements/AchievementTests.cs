@@ -34,6 +34,8 @@ public class AchievementTests
 
         game.Click("Achievements");
         game.Click("Claim");
+        game.Frames();
+        game.Dismiss("could not be saved");
 
         Assert.True(game.CanClick("Claim"));
         Assert.Equal(["0"], game.Sql("SELECT claim_idx FROM t_achieve WHERE id = 11"));

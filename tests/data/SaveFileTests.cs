@@ -179,6 +179,66 @@ public sealed class SaveFileTests : IDisposable
         AssertStartStops("is locked");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // as a crash leaves it, with the last changes still in the log beside it
+    public void A_write_protected_file_stops_the_start_and_is_left_untouched(bool withLog)
+    {
+        var crashed = withLog ? new TempFolder() : null;
+        using (crashed)
+        using (TestGame.AtMenu(new TestGameOptions { DataFolder = (crashed ?? folder).Path }))
+        {
+            Player.AddGem(7, BookingEventType.ACHIEVE_CLAIM);
+            if (withLog)
+            {
+                // Copied while the game holds it open, which is what a crash leaves behind.
+                File.Copy(DBController.FilePath, folder.File(DBController.FileName));
+                File.Copy(DBController.FilePath + "-wal", folder.File(DBController.FileName + "-wal"));
+            }
+        }
+        var file = folder.File(DBController.FileName);
+        var bytes = File.ReadAllBytes(file);
+
+        using (new WriteProtection(file))
+        {
+            AssertStartStops("cannot be written to");
+        }
+        Assert.Equal(bytes, File.ReadAllBytes(file));
+        Assert.Equal(["7"], SaveFile.Sql(folder.Path, "SELECT val FROM t_player WHERE name = 'gem'"));
+    }
+
+    [Theory]
+    [InlineData("locked")]
+    [InlineData("write-protected")]
+    public void A_purchase_that_cannot_be_saved_is_told_and_leaves_no_dialog_behind(string trouble)
+    {
+        using var game = Shopping.InMenu("BALL", gems: 25, new TestGameOptions { DataFolder = folder.Path });
+        game.Log.ExpectError("SQLite Error");
+        using (Hinder(trouble))
+        {
+            game.Click(Shopping.Cell<BallGridItem>(2), "Action");
+            game.Click("Confirm");
+            game.Dismiss("could not be saved");
+            Assert.False(game.CanClick("Confirm"));
+            Assert.Equal((25, false), (Shopping.Gems, DataDress.getInstance().HasBall(2)));
+        }
+
+        game.Click(Shopping.Cell<BallGridItem>(2), "Action");
+        game.Click("Confirm");
+        Assert.Equal((5, true), (Shopping.Gems, DataDress.getInstance().HasBall(2)));
+    }
+
+    private IDisposable Hinder(string trouble)
+    {
+        if (trouble == "locked")
+        {
+            var other = SaveFile.Open(folder.Path);
+            other.Sql("BEGIN IMMEDIATE");
+            return other;
+        }
+        return new WriteProtection(folder.File(DBController.FileName), folder.File(DBController.FileName + "-wal"));
+    }
+
     private void AssertStartStops(string trouble)
     {
         using var game = new TestGame(new TestGameOptions { DataFolder = folder.Path });

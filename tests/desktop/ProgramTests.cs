@@ -24,6 +24,19 @@ public class ProgramTests
         Assert.DoesNotContain("[ERR]", game.LogText);
     }
 
+    [Fact]
+    public void OpensOfflineWhenItsOwnServerCannotStart()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File(Backspin.Server.GameServer.StoreFileName), new byte[8192]);
+        using var display = new VirtualDisplay();
+        using var game = new RunningProgram(display, folder.Path);
+
+        game.WaitUntil(() => game.LogText.Contains("Scene.Shown Menu"));
+        Assert.Contains("The game's own server cannot start", game.LogText);
+        Assert.Contains("Geometry: 1280x720", display.Run("xdotool", "getwindowgeometry", display.Window));
+    }
+
     [Theory]
     [InlineData("no display", "", "")]
     [InlineData("--nonsense", "", "--nonsense")]

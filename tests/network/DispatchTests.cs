@@ -101,6 +101,29 @@ public sealed class DispatchTests : IDisposable
         Assert.True(Network is { IsConnected: false, IsLogin: true });
     }
 
+    [Theory]
+    [InlineData(1ul << 63)]
+    [InlineData(ulong.MaxValue)]
+    public void A_balance_beyond_the_signed_range_shows_as_the_largest_one(ulong balance)
+    {
+        using var game = SignedIn();
+        var label = Scene.All<CoinNode>().Single().textCoin;
+        var largest = long.MaxValue.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
+
+        server.Send(ScriptedServer.Push(MessageNames.CoinPush, new CoinPush { Coin = balance }));
+        game.Until(() => DataPlayer.getInstance().NumCoin != 0, 1);
+        Assert.Equal((long.MaxValue, largest), (DataPlayer.getInstance().NumCoin, label.Shown));
+
+        server.Send(ScriptedServer.Push(MessageNames.CoinPush, new CoinPush { Coin = 5 }));
+        game.Until(() => DataPlayer.getInstance().NumCoin == 5, 1);
+        var coins = new BookingResp.Types.MoneyStatus { Type = (uint)MoneyType.COIN, Num = balance };
+        server.OnRequest = request => ScriptedServer.Reply(request, new BookingResp { Moneys = { coins } }.ToByteArray());
+        DataPlayer.getInstance().AddCoin(3, BookingEventType.SINGLE_ARCADE, "");
+        BookingController.instance.BookingReq(DataBookingForS.getInstance().queryItemsForUpload(1, 0));
+        game.Until(() => DataPlayer.getInstance().NumCoin != 5, 1);
+        Assert.Equal((long.MaxValue, largest), (DataPlayer.getInstance().NumCoin, label.Shown));
+    }
+
     private static byte[] Coins(int number) => ScriptedServer.Push("coins", new CoinPush { Coin = (ulong)number });
 
     private TestGame SignedIn()

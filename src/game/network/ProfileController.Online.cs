@@ -48,10 +48,10 @@ public sealed partial class ProfileController
         }
     }
 
-    /// <summary>Takes over the balance that the server keeps.</summary>
+    /// <summary>Takes over the balance that the server keeps. One beyond what the game can hold is held at the most it can.</summary>
     internal static void ShowCoins(ulong balance)
     {
-        Player.NumCoin = (long)balance;
+        Player.NumCoin = (long)Math.Min(balance, long.MaxValue);
         NotificationCenter.getInstance().Notify(NotificationCenter.COIN_CHANGE);
     }
 

@@ -1,12 +1,9 @@
-using Microsoft.Data.Sqlite;
-
 namespace Backspin;
 
 /// <summary>Brings up the player's data once the game tables are there, and then logs in.</summary>
 public sealed partial class ProfileController : Service<ProfileController>
 {
     private const float ConfigPollSeconds = 0.1f;
-    private const int SqliteBusy = 5, SqliteCorrupt = 11, SqliteNotADatabase = 26;
 
     /// <summary>The career level that the level scene is to play.</summary>
     public int lastPlayedLevel { get; set; }
@@ -52,16 +49,12 @@ public sealed partial class ProfileController : Service<ProfileController>
                 DataItems.getInstance().initData();
             });
             DBController.instance.UseWriteAheadLog();
+            DBController.instance.TellOfFailures();
             IsDataLoaded = true;
         }
         catch (Exception error)
         {
-            var trouble = error switch
-            {
-                SqliteException { SqliteErrorCode: SqliteBusy } => "is locked by another program",
-                SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } or InvalidDataException => "is damaged",
-                _ => $"cannot be read ({error.Message})",
-            };
+            var trouble = SaveTrouble.Describe(error, "cannot be read");
             LoadError = $"Your save file {trouble}. It has been left untouched.\n{DBController.FilePath}";
             Log.Error(LoadError, error);
         }

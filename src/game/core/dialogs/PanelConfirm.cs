@@ -14,11 +14,18 @@ public sealed class PanelConfirm : Component
 
     public void setContent(string c) => content.Content = c;
 
+    /// <summary>Closes even when an action fails, so that the player is not left before a button that cannot work.</summary>
     public void OnConfirm()
     {
         SoundController.instance.playButton();
-        OnConfirmAction?.Invoke();
-        this.Hide();
+        try
+        {
+            OnConfirmAction?.Invoke();
+        }
+        finally
+        {
+            this.Hide();
+        }
     }
 
     public void Close()

@@ -11,14 +11,15 @@ public sealed class UIController : Service<UIController>
     public required Template DialogLayer { get; init; }
 
     /// <summary>A countdown above 0 closes the dialog after that many real seconds; otherwise it has a close button.</summary>
-    public void ShowMsgDialog(Node? parent, string msg, int countDown)
+    public MessageDialog ShowMsgDialog(Node? parent, string msg, int countDown)
     {
         var dialog = Open(msgDialogPrefab, parent).Get<MessageDialog>();
         dialog.SetContent(msg);
         dialog.setCountDown(countDown);
+        return dialog;
     }
 
-    public void ShowMsgDialog(string msg, int countDown) => ShowMsgDialog(null, msg, countDown);
+    public MessageDialog ShowMsgDialog(string msg, int countDown) => ShowMsgDialog(null, msg, countDown);
 
     public void ShowConfirmDialog(Node? parent, string title, string msg, PanelConfirm.ConfirmAction onConfirm)
     {

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Backspin;
 
 // What belongs together is saved together. The data objects write first and then change their memory, leaving a way back.
@@ -32,12 +34,16 @@ public sealed partial class DBController
             result = changes();
             Execute(isOutermost ? "COMMIT" : "RELEASE nested");
         }
-        catch
+        catch (Exception error)
         {
             Undo(undoMark, commitMark);
             if (IsInTransaction)
             {
                 Execute(isOutermost ? "ROLLBACK" : "ROLLBACK TO nested; RELEASE nested");
+            }
+            if (isOutermost && error is SqliteException failure)
+            {
+                Tell(failure);
             }
             throw;
         }

@@ -13,6 +13,9 @@ public sealed partial class DBController : Service<DBController>
     // Parsing a statement takes longer than running it, and some run on every goal.
     private readonly Dictionary<string, SqliteCommand> prepared = [];
     private SqliteConnection? dbcon;
+    private bool tellsOfFailures;
+    private MessageDialog? failureNotice;
+    private bool isNoticeDue;
 
     public static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
 
@@ -32,6 +35,10 @@ public sealed partial class DBController : Service<DBController>
         if (Query("PRAGMA quick_check(1)", row => row.Text("quick_check")) is not ["ok"])
         {
             throw new InvalidDataException("The file is damaged.");
+        }
+        if (SQLitePCL.raw.sqlite3_db_readonly(getCon().Handle, "main") == 1)
+        {
+            throw SaveTrouble.WriteProtected();
         }
         DataPlayer.getInstance().initTables();
         DataAchieve.getInstance().initTables();
@@ -92,7 +99,24 @@ public sealed partial class DBController : Service<DBController>
         }
     }
 
-    internal void Execute(string sql, params object[] values) => Command(sql, values).ExecuteNonQuery();
+    /// <summary>From now on, a change that cannot be saved is told to the player. Play goes on without it.</summary>
+    internal void TellOfFailures() => tellsOfFailures = true;
+
+    /// <summary>For a caller that has told the player of the change that could not be saved, and what follows from it.</summary>
+    internal void FailureIsTold() => isNoticeDue = false;
+
+    internal void Execute(string sql, params object[] values)
+    {
+        try
+        {
+            Command(sql, values).ExecuteNonQuery();
+        }
+        catch (SqliteException error) when (depth == 0)
+        {
+            Tell(error);
+            throw;
+        }
+    }
 
     internal List<T> Query<T>(string sql, Func<DbRow, T> read, params object[] values)
     {
@@ -112,6 +136,27 @@ public sealed partial class DBController : Service<DBController>
     }
 
     protected override void OnDestroy() => dbcon?.Dispose();
+
+    /// <summary>
+    /// At the end of the frame, unless the caller has said it in its own words by then. One message at a time: a file that
+    /// refuses one change is likely to refuse the next few as well.
+    /// </summary>
+    private void Tell(SqliteException error)
+    {
+        if (tellsOfFailures && !isNoticeDue && failureNotice.Alive() is null)
+        {
+            isNoticeDue = true;
+            After(Wait.Frame, () =>
+            {
+                if (isNoticeDue && UIController.Existing is { } dialogs)
+                {
+                    var trouble = SaveTrouble.Describe(error, "cannot be written to");
+                    failureNotice = dialogs.ShowMsgDialog($"Your progress could not be saved: your save file {trouble}.\n{FilePath}", 0);
+                }
+                isNoticeDue = false;
+            });
+        }
+    }
 
     private SqliteCommand Command(string sql, object[] values)
     {

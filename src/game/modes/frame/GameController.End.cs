@@ -48,6 +48,7 @@ public sealed partial class GameController
             Log.Error(error);
             expAdd = coinAdd = 0;
             UIController.instance.ShowMsgDialog("This game could not be saved, so it earns nothing.", 0);
+            DBController.instance.FailureIsTold();
         }
         TryClosingInterstitial();
         opNode.Hide();

@@ -1,0 +1,67 @@
+using Backspin.Desktop;
+using Backspin.Server;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Backspin.Tests;
+
+/// <summary>The server that the game runs in its own process, as the desktop game starts it. One at a time: a fault stops all.</summary>
+[Collection(nameof(OwnServerTests))]
+[CollectionDefinition(nameof(OwnServerTests), DisableParallelization = true)]
+public sealed class OwnServerTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_damaged_store_leaves_the_game_offline_and_says_where_it_is()
+    {
+        var store = folder.File(GameServer.StoreFileName);
+        File.WriteAllBytes(store, [.. Enumerable.Repeat((byte)0xAB, 8192)]);
+        using var server = OwnServer.Start(folder.Path, new ServerSettings(), NullLoggerFactory.Instance);
+        using var game = Launch(server);
+
+        game.Until(() => Scene.Name == SceneNames.Menu && game.Shows("server cannot start"));
+        Assert.True(game.Shows("store is damaged") && game.Shows(store));
+        game.Click("OK");
+        AssertPlaysOffline(game);
+        Assert.Equal([.. Enumerable.Repeat((byte)0xAB, 8192)], File.ReadAllBytes(store));
+    }
+
+    [Fact]
+    public void A_server_that_fails_later_stops_and_the_game_plays_on_offline()
+    {
+        using var server = OwnServer.Start(folder.Path, new ServerSettings(), NullLoggerFactory.Instance);
+        using var game = Launch(server);
+        game.Until(() => Scene.Name == SceneNames.Menu);
+        game.UntilSignedIn();
+
+        // An error that escapes the server's code on a thread of its own, which nothing catches.
+        new Thread(() => GameServer.Start(new ServerOptions(folder.File(GameServer.StoreFileName)))).Start();
+
+        game.Until(() => game.Shows("server has stopped"));
+        game.Click("OK");
+        game.Until(() => !NetworkManager.instance.IsLogin);
+        AssertPlaysOffline(game);
+        using var http = new HttpClient();
+        var stopped = http.GetStringAsync(server.Url + "/time", TestContext.Current.CancellationToken);
+        Assert.ThrowsAny<HttpRequestException>(() => stopped.GetAwaiter().GetResult());
+    }
+
+    private TestGame Launch(OwnServer server)
+    {
+        var game = new TestGame(new TestGameOptions { DataFolder = folder.Path, Settings = new GameSettings { ServerUrl = server.Url } });
+        server.Tell();
+        return game;
+    }
+
+    private static void AssertPlaysOffline(TestGame game)
+    {
+        game.Seconds(6);
+        Assert.True(game.Shows("Versus is offline"));
+        game.Click("Arcade");
+        game.Until(() => Scene.Name == SceneNames.Arcade);
+        game.Click("Play");
+        game.Until(() => GameController.instance is { isPlaying: true });
+    }
+}
