@@ -119,6 +119,12 @@ public sealed class ControllerPyramid : DailyMode
         else
         {
             FailGameOver();
+
+            // The missed tiles dim once more as the day's ball is booked.
+            foreach (var missed in Slots.Where(slot => !slot.IsGoal))
+            {
+                missed.SetGoal(false);
+            }
         }
     }
 
