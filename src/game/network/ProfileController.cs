@@ -50,6 +50,7 @@ public sealed partial class ProfileController : Service<ProfileController>
                 DataAchieve.getInstance().initData();
                 DataLevels.getInstance().initData();
                 DataItems.getInstance().initData();
+                DataDailyShots.getInstance().initData();
             });
             DBController.instance.UseWriteAheadLog();
             IsDataLoaded = true;

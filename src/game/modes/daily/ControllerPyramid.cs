@@ -51,6 +51,9 @@ public sealed class ControllerPyramid : DailyMode
 
     protected override DateTime LastPlay { set => Player.pyramidTime = value; }
 
+    /// <summary>A lesser prize earlier in the attempt keeps the day from being a failed one.</summary>
+    protected override bool IsDayLostWithBall => _numGemTotal <= 0;
+
     private IEnumerable<PyramidRewardConfig> Slots => rings.Select(ring => ring.Get<PyramidRewardConfig>());
 
     protected override void OnWake()
