@@ -5,7 +5,8 @@ namespace Backspin.Tests;
 
 /// <summary>
 /// Kills the process of a game that is buying, claiming and finishing games, and audits the save file that it leaves. Every other
-/// save is played online, on a server of the test's own, with versus matches and the daily games, a new server day for each life.
+/// save is played online, on a server of the test's own, with versus matches and the daily games. A life that is to be killed in
+/// a daily ball's flight begins a new server day, so that the game is open; uploaded rows stay, since it is never two days on.
 /// </summary>
 public class KillTests
 {
@@ -35,8 +36,12 @@ public class KillTests
         List<Kill> kills = [];
         for (var life = 0; life < lives; life++)
         {
-            server?.Clock.Advance(TimeSpan.FromDays(1));
             var mode = (isOnline ? life % 3 : life % 2) switch { 0 => "halt", 1 => "run", _ => "flight" };
+            if (server is not null && mode == "flight")
+            {
+                var now = server.Clock.GetUtcNow();
+                server.Clock.Advance(now.Date.AddDays(1).AddMinutes(1) - now);
+            }
             kills.Add(PlayAndKill(folder.Path, random, mode, server));
 
             // The game itself is the first to open what is left, as it would be for a player.
