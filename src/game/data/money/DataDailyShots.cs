@@ -34,9 +34,9 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
 
     /// <summary>
     /// Books each ball still in the air as a miss at the moment it was thrown, which closes that day's gate, and keeps it for the
-    /// server. Returns the events of the balls lost.
+    /// server.
     /// </summary>
-    public List<BookingEventType> LoseFlying() => Db.Atomically(() =>
+    public void LoseFlying() => Db.Atomically(() =>
     {
         var flying = Db.Query($"SELECT event, time, time_local FROM {TABLE_NAME} WHERE lost = 0",
             row => ((BookingEventType)row.Int("event"), row.Time("time"), row.Time("time_local")));
@@ -45,7 +45,6 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
             DataBooking.getInstance().Add(eventType, MoneyType.GEM, 0, DataPlayer.getInstance().getNumGem(), at: (time, timeLocal));
         }
         Db.Execute($"UPDATE {TABLE_NAME} SET lost = 1 WHERE lost = 0");
-        return flying.ConvertAll(ball => ball.Item1);
     });
 
     /// <summary>The oldest lost ball that the server has not yet heard of.</summary>
