@@ -63,6 +63,31 @@ public sealed class AdTests
         Assert.Equal(AdController.AdsRemoved, Ads.TryShowInterstitial());
     }
 
+    [Theory]
+    [InlineData("Quit", "Back to the results in 2")]
+    [InlineData("Restart", "Back to the game in 2")]
+    [InlineData("", "Back to the menu in 2")]
+    public void The_card_between_games_says_where_it_leads(string leaveBy, string countdown)
+    {
+        using var game = TestGame.AtMenu();
+        game.Clock.Advance(TimeSpan.FromSeconds(Ads.interstitialInterval));
+        if (leaveBy == "")
+        {
+            Ads.TryShowInterstitial();
+        }
+        else
+        {
+            game.Load(SceneNames.Arcade);
+            game.Click("Play");
+            game.Seconds(GameFrame.MinSessionForAd);
+            game.Tap(Key.Back);
+            game.Click(leaveBy);
+        }
+        game.Until(() => game.CanClick("Close ad"), seconds: 2);
+
+        Assert.True(game.Shows(countdown), $"The card does not say \"{countdown}\".");
+    }
+
     [Fact]
     public void The_banner_shows_when_asked_unless_ads_are_removed_and_takes_no_pointer()
     {

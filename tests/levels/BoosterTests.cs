@@ -10,6 +10,32 @@ public sealed class BoosterTests : IDisposable
 
     public void Dispose() => assets.Dispose();
 
+    [Fact]
+    public void ARevivePaidInGemsLooksOutOfReachAsABoosterDoesUntilThereAreGems()
+    {
+        float outOfReach;
+        using (var career = Open("[1, 10], [20, 30, 40], []", Plain))
+        {
+            SetGems(0);
+            career.Click("Extra Balls");
+            career.Frames();
+            outOfReach = career.Control("Buy 1").Box().Opacity;
+        }
+
+        using var game = TestGame.At(SceneNames.Arcade);
+        game.Click("Play");
+        game.MissUntilRevive();
+        game.Frames();
+        Assert.True(outOfReach < 1);
+        Assert.Equal(outOfReach, game.Control("Revive with gems").Box().Opacity);
+
+        DataPlayer.getInstance().AddGem(GameMode.ReviveGems, BookingEventType.ACHIEVE_CLAIM);
+        game.Frames();
+        Assert.Equal(1, game.Control("Revive with gems").Box().Opacity);
+        game.Click("Revive with gems");
+        Assert.True(GameController.instance!.isPlaying);
+    }
+
     [Theory]
     [InlineData(1, "Extra Balls", "Score 20 points", 13)]
     [InlineData(2, "Extra Time", "Score 20 points within 10 seconds", 21)]

@@ -2,6 +2,19 @@ namespace Backspin.Tests;
 
 public sealed class DunkModeTests
 {
+    [Fact]
+    public void TheHelpWarnsThatATossLeftUncaughtCostsABall()
+    {
+        using var game = TestGame.At(SceneNames.Dunk);
+        var rules = GameController.instance!.Node.Get<ControllerDunk>();
+        Assert.True(game.Shows("A toss left uncaught is a miss."));
+
+        game.Click("Play");
+        var before = rules.Balls.currentBallsCount;
+        game.Drop();
+        Assert.Equal(before - 1, rules.Balls.currentBallsCount);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]

@@ -101,6 +101,27 @@ public sealed class TimeAttackTests : IDisposable
         game.Until(() => Rules.revivePanel.IsActive, seconds: 1);
     }
 
+    [Theory]
+    [InlineData(false, "Revive with gems")]
+    [InlineData(true, "Play again")]
+    public void ABallLeftInTheHandAtTheBuzzerIsTheLastAndWaitsOnlyAFewSeconds(bool isVariant, string next)
+    {
+        if (isVariant)
+        {
+            Scene.Register("Variant", BuildVariant);
+            game.Load("Variant");
+            game.Click("Play");
+        }
+        game.WaitForBall();
+        game.Until(() => Clock.IsEmpty);
+        Assert.True(game.Shows("LAST BALL") && Throws.IsBallWaiting);
+
+        game.Seconds(ControllerTimeAttack.LastBallSeconds / HRLGameConfig.gameTimeScale - 0.5);
+        Assert.False(game.CanClick(next));
+        game.Until(() => game.CanClick(next), seconds: 1);
+        Assert.False(game.Shows("LAST BALL"));
+    }
+
     [Fact]
     public void TheVersusVariantEndsOnlyByTheClockWithNoReviveAndNoExperience()
     {

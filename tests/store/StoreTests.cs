@@ -79,11 +79,16 @@ public sealed class StoreTests
             Assert.Equal([2], Scene.All<BallGridItem>().Where(cell => cell.inuseImage.Node.ActiveSelf).Select(cell => cell.GetId()));
             game.Click("close");
             Assert.Same(BallSkin(2), GameController.instance.getCurrentBall()!.standardMaterial);
+            Assert.Equal("Ball/2", CountedBall());
         }
 
         using var again = InArcade("BALL", options: options);
         Assert.Same(BallSkin(2), GameController.instance!.getCurrentBall()!.standardMaterial);
-        Assert.Equal(5, Gems);
+        Assert.Equal(("Ball/2", 5), (CountedBall(), Gems));
+
+        // The picture beside the count of balls left.
+        static string? CountedBall() =>
+            GameController.instance!.Node.Get<ControllerArcade>().Balls.ballIcon.Node.Get<Image>().Sprite is Sprite { } picture ? picture.Name : null;
     }
 
     [Fact]

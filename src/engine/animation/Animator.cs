@@ -20,9 +20,13 @@ public sealed class Animator : Component
     /// <summary>The state played last.</summary>
     public string? State { get; private set; }
 
+    /// <summary>How many times a state has been started, the same one again included.</summary>
+    public int Plays { get; private set; }
+
     public void Play(string state)
     {
         (State, clip, elapsed) = (state, states[state], 0);
+        Plays++;
         clip.Pose(0);
     }
 

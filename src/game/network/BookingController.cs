@@ -62,6 +62,7 @@ public sealed partial class BookingController : Service<BookingController>
         {
             TryReportBooking();
         }
+        CountDownDailyShots(ms);
     }
 
     private static int Doubled(int delayMs) => Math.Min(2 * delayMs, LongestDelayMs);

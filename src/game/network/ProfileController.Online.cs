@@ -48,6 +48,9 @@ public sealed partial class ProfileController
         }
     }
 
+    /// <summary>Asks for the user record again, after the server has heard of a daily play.</summary>
+    public void RefreshUser() => Run(QueryUser());
+
     /// <summary>Takes over the balance that the server keeps. One beyond what the game can hold is held at the most it can.</summary>
     internal static void ShowCoins(ulong balance)
     {

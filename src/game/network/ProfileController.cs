@@ -47,6 +47,7 @@ public sealed partial class ProfileController : Service<ProfileController>
                 DataAchieve.getInstance().initData();
                 DataLevels.getInstance().initData();
                 DataItems.getInstance().initData();
+                DataDailyShots.getInstance().initData();
             });
             DBController.instance.UseWriteAheadLog();
             DBController.instance.TellOfFailures();

@@ -93,6 +93,44 @@ public sealed class DailyModeTests
     }
 
     [Theory]
+    [InlineData(SceneNames.LuckyShot, "Lucky Shot", 25)]
+    [InlineData(SceneNames.Pyramid, "Pyramid", 22)]
+    public void ABallLeftInTheAirIsAMissHereAtOnceAndAtTheServerOnceItCanBeReached(string scene, string button, int grownPrize)
+    {
+        using var server = new TestServer();
+        using var folder = new TempFolder();
+        TestGame.Online(new TestGameOptions { Server = server, DataFolder = folder.Path }).Dispose();
+        server.Clock.Advance(TimeSpan.FromMinutes(30));
+        using (var game = TestGame.Online(new TestGameOptions { Server = server, DataFolder = folder.Path }))
+        {
+            game.Until(() => game.CanClick(button));
+            game.Click(button);
+            game.Click("Play");
+            var ball = game.WaitForBall();
+            game.Throw(new Vector3(-7, 2, 0));
+            game.CutLink();
+            game.Tap(Key.Back);
+            game.Click("Quit");
+
+            Assert.True(ball is { thrown: true, goaled: false, failed: false });
+            Assert.Equal([(0, "")], Booked(scene == SceneNames.LuckyShot ? BookingEventType.LUCKY_SHOT : BookingEventType.PYRAMID));
+            game.Seconds(11);
+            Assert.False(game.CanClick(button));
+
+            game.RestoreLink();
+            game.Until(() => server.Number("SELECT count(*) FROM daily_shots WHERE gems = 0 AND ball = 1") == 1);
+            game.Until(() => (scene == SceneNames.LuckyShot ? Player.luckyShotFailDays : Player.pyramidFailDays) == 1);
+        }
+
+        server.Clock.Advance(TimeSpan.FromDays(1));
+        using var nextDay = TestGame.Online(new TestGameOptions { Server = server, DataFolder = folder.Path });
+        nextDay.Until(() => nextDay.CanClick(button));
+        nextDay.Click(button);
+        Assert.Equal($"{grownPrize}", Rules.numGemTxt.Content);
+        Assert.DoesNotContain(nextDay.Log.Lines, line => line.Contains("ReportDailyShot:"));
+    }
+
+    [Theory]
     [InlineData(SceneNames.LuckyShot, "luckyshot_correction")]
     [InlineData(SceneNames.Pyramid, "pyramid_correction")]
     public void AStrayClickCostsNoBallAndNothingStartsTheGameOver(string scene, string correction)

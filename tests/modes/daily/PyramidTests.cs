@@ -37,6 +37,19 @@ public sealed class PyramidTests
     }
 
     [Fact]
+    public void ABallThatScoresNothingDimsEveryTileTwice()
+    {
+        using var game = Playing(SceneNames.Pyramid, hasAds: false);
+        game.Until(() => Slots.All(slot => slot.RewardObj is not null));
+        var before = Slots.Select(slot => slot.RewardObj!.Node.Get<Animator>().Plays).ToList();
+
+        game.ThrowWide();
+
+        Assert.True(game.Shows("No luck today"));
+        Assert.All(Slots.Zip(before), pair => Assert.Equal(("fail", pair.Second + 2), (StateOf(pair.First), pair.First.RewardObj!.Node.Get<Animator>().Plays)));
+    }
+
+    [Fact]
     public void ARingScoredBeforeItsTileHasAppearedCountsAndTheTileShowsIt()
     {
         using var game = Playing(SceneNames.Pyramid);

@@ -14,15 +14,17 @@ internal static class ModeChapters
         tourist.Look("time-goal");
         tourist.Until(() => Rules<ControllerTimeAttack>().Clock.Seconds < 4);
         tourist.Picture("time-low");
-        tourist.Until(() => Rules<ControllerTimeAttack>().Clock.IsEmpty);
-        tourist.MissUntilRevive();
+        tourist.Until(() => Rules<ControllerTimeAttack>().Clock.IsEmpty && Throws.IsBallWaiting);
+        tourist.Look("time-last-ball");
+        tourist.Until(() => tourist.Sees("Give up"));
         tourist.Look("time-revive");
         tourist.Click("Give up", "Menu");
     }
 
     public static void Distance(Tourist tourist)
     {
-        Enter(tourist, "Distance", "distance");
+        // Another ball than the first, which the count of balls left shows too.
+        Enter(tourist, "Distance", "distance", () => DataDressUse.getInstance().Use(DressType.BALL, 0, 5));
         tourist.Score("distance-near");
         foreach (var distance in (int[])[25, 55])
         {
@@ -36,7 +38,7 @@ internal static class ModeChapters
     {
         Enter(tourist, "Dunk", "dunk");
         tourist.Dunk("dunk-goal");
-        Leave(tourist, "dunk");
+        Leave(tourist, "dunk", withAd: true);
     }
 
     public static void Perimeter(Tourist tourist) => Round(tourist, "Perimeter", "perimeter", [0, 5, 10]);
@@ -55,9 +57,9 @@ internal static class ModeChapters
         Leave(tourist, name);
     }
 
-    private static void Enter(Tourist tourist, string card, string name)
+    private static void Enter(Tourist tourist, string card, string name, Action? arrange = null)
     {
-        tourist.Arrive(LevelsThatOpenAllModes);
+        tourist.Arrive(LevelsThatOpenAllModes, arrange: arrange);
         tourist.Click(card);
         tourist.Look($"{name}-start");
         tourist.Click("Play");
@@ -76,13 +78,24 @@ internal static class ModeChapters
         tourist.Wait(2);
     }
 
-    private static void Leave(Tourist tourist, string name, bool passesALevel = false)
+    /// <param name="withAd">Long enough for a full-screen ad to fall due, which follows the quit.</param>
+    private static void Leave(Tourist tourist, string name, bool passesALevel = false, bool withAd = false)
     {
+        if (withAd)
+        {
+            tourist.Server.Clock.Advance(TimeSpan.FromSeconds(AdController.instance.interstitialInterval));
+        }
         tourist.Click("pause", "Quit");
         tourist.Look($"{name}-complete");
         if (passesALevel)
         {
             tourist.WatchExperience($"{name}-complete");
+        }
+        if (withAd)
+        {
+            tourist.UntilSees("Close ad");
+            tourist.Look($"{name}-quit-ad");
+            tourist.Click("Close ad");
         }
         tourist.Click("Menu");
     }

@@ -36,8 +36,17 @@ internal static class TipCard
         void ShowProgress(float progress)
         {
             bar.Fill = progress;
-            secondsLeft.Content = (isRewarded ? "Your reward in " : "Back to the game in ") + MathF.Ceiling(seconds * (1 - progress));
+            secondsLeft.Content = (isRewarded ? "Your reward in " : $"Back to {WhereItGoes()} in ") + MathF.Ceiling(seconds * (1 - progress));
         }
+
+        // A card comes between games: after one has ended, as the next begins, or on the way to the menu.
+        static string WhereItGoes() => GameFrame.Current switch
+        {
+            _ when Scene.Name == SceneNames.Menu => "the menu",
+            GameController { gameState: GameController.State.Complete } => "the results",
+            GameVsController match when match.isGameOver() => "the results",
+            _ => "the game",
+        };
 
         void Close()
         {

@@ -41,7 +41,10 @@ public sealed class DataBooking() : DataObject<DataBooking>(
     }
 
     /// <summary>Books one row. A change of coins is also queued for the server, which keeps their balance.</summary>
-    public bool Add(BookingEventType eventType, MoneyType moneyType, long delta, long result, string note = "") => Db.Atomically(() =>
+    /// <param name="at">When it happened, by both clocks, if not now: a daily ball that was lost in the air.</param>
+    public bool Add(
+        BookingEventType eventType, MoneyType moneyType, long delta, long result, string note = "", (DateTime Server, DateTime Local)? at = null) =>
+        Db.Atomically(() =>
     {
         var player = DataPlayer.getInstance();
         var summed = string.Create(CultureInfo.InvariantCulture, $"{eventType}_{moneyType}_{delta}_{result}");
@@ -49,7 +52,8 @@ public sealed class DataBooking() : DataObject<DataBooking>(
             $"INSERT INTO {TABLE_NAME} (uid, device, event, type, delta, result, version, note, checksum, time, time_local) "
             + "VALUES (@0, @1, @2, @3, @4, @5, @6, @7, @8, @9, @10)",
             player.Uid, player.DeviceId, eventType, moneyType, delta, result, BackspinGame.Version, note,
-            Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(summed))), TimeManager.instance.getDateTime(), Time.LocalNow);
+            Convert.ToHexString(SHA1.HashData(Encoding.UTF8.GetBytes(summed))),
+            at?.Server ?? TimeManager.instance.getDateTime(), at?.Local ?? Time.LocalNow);
 
         // The server tells rows apart by their ids, so one that it may have seen must not be lost even to a power cut.
         Db.AfterCommit(Db.SyncToDisk);

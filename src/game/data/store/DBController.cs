@@ -53,6 +53,7 @@ public sealed partial class DBController : Service<DBController>
         DataBooking.getInstance().initTables();
         DataBookingForS.getInstance().initTables();
         DataLevelsTry.getInstance().initTables();
+        DataDailyShots.getInstance().initTables();
     }
 
     /// <summary>

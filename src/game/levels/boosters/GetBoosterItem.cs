@@ -17,8 +17,6 @@ public sealed class GetBoosterItem : Component
 
     public required UiNode BuyButton { get; init; }
 
-    private bool IsAffordable => DataPlayer.getInstance().getNumGem() >= _itemPriceCfg.gem;
-
     /// <summary>In per cent, against buying them one by one.</summary>
     public static int Discount(int unitPrice, ItemPrice tier)
     {
@@ -36,18 +34,13 @@ public sealed class GetBoosterItem : Component
         discount.Content = $"%{saved} OFF";
         discount.Node.Parent!.Show(saved > 0);
         BuyButton.Name = $"Buy {ip.num}";
+        BuyButton.Get<GemPriceLook>().Price = ip.gem;
     }
 
     public void TouchBuy()
     {
-        if (IsAffordable)
-        {
-            UIController.instance.ShowConfirmDialog(null, "Confirm", $"Spend {_itemPriceCfg.gem} gems to buy?", Buy);
-        }
+        GemPrice.Confirm(_itemPriceCfg.gem, Buy);
     }
-
-    // A press on a price that is out of reach does nothing, so the button itself has to say why.
-    protected override void OnFrame() => BuyButton.Opacity = IsAffordable ? 1 : 0.5f;
 
     private void Buy()
     {

@@ -6,10 +6,16 @@ public class ControllerTimeAttack : ClassicMode
     private const int UsualDots = 15;
     private const float SecondsPerRevive = 18;
 
+    /// <summary>Game seconds that a ball still in the hand when the time runs out waits to be thrown: four of the player's.</summary>
+    public const float LastBallSeconds = 6;
+
     // A ball was thrown and the next one has not been asked for yet.
     private bool ballThrown;
     private float ballTimer;
     private int ballsInTheAir;
+
+    // Game seconds that the bar has been empty with a ball in the hand.
+    private float lastBallTimer;
 
     public required ScoreBoard Points { get; init; }
 
@@ -35,8 +41,8 @@ public class ControllerTimeAttack : ClassicMode
 
     private bool IsClockRunning => Frame.gameState == GameController.State.InGame;
 
-    /// <summary>A ball that was asked for in time may still be thrown, however long the player takes.</summary>
-    private bool IsOutOfTime => IsClockRunning && Clock.IsEmpty && ballThrown;
+    /// <summary>A ball that was asked for in time may still be thrown, but only for a few seconds.</summary>
+    private bool IsOutOfTime => IsClockRunning && Clock.IsEmpty && (ballThrown || lastBallTimer > LastBallSeconds);
 
     protected override void OnWake()
     {
@@ -81,6 +87,8 @@ public class ControllerTimeAttack : ClassicMode
             ballThrown = false;
             shooter.spawnBall();
         }
+        lastBallTimer = Clock.IsEmpty && !ballThrown ? lastBallTimer + Time.Delta : 0;
+        Clock.ShowLastBall(lastBallTimer > 0);
 
         // The last result came before the bar ran out, or behind the store: none is left to end the game.
         if (IsOutOfTime && ballsInTheAir == 0)
@@ -110,14 +118,22 @@ public class ControllerTimeAttack : ClassicMode
     protected override void GameOver()
     {
         Frame.gameState = GameController.State.Paused;
+        EndLastBall();
         base.GameOver();
     }
 
     protected override void OnRevive() => Clock.Seconds = SecondsPerRevive;
 
+    protected void EndLastBall()
+    {
+        lastBallTimer = 0;
+        Clock.ShowLastBall(false);
+    }
+
     private void Thrown()
     {
         (ballThrown, ballTimer) = (true, 0);
+        EndLastBall();
         ballsInTheAir++;
         shooter.newBallPosition = spawnCollider.GetRandomPosInCollider();
         Aim.Spend();

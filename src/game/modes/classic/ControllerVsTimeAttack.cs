@@ -11,5 +11,9 @@ public sealed class ControllerVsTimeAttack : ControllerTimeAttack
         Points.Best.TellsFrame = false;
     }
 
-    protected override void GameOver() => Frame.Complete(star: 1);
+    protected override void GameOver()
+    {
+        EndLastBall();
+        Frame.Complete(star: 1);
+    }
 }

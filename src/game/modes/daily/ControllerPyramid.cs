@@ -51,6 +51,9 @@ public sealed class ControllerPyramid : DailyMode
 
     protected override DateTime LastPlay { set => Player.pyramidTime = value; }
 
+    /// <summary>A lesser prize earlier in the attempt keeps the day from being a failed one.</summary>
+    protected override bool IsDayLostWithBall => _numGemTotal <= 0;
+
     private IEnumerable<PyramidRewardConfig> Slots => rings.Select(ring => ring.Get<PyramidRewardConfig>());
 
     protected override void OnWake()
@@ -119,6 +122,12 @@ public sealed class ControllerPyramid : DailyMode
         else
         {
             FailGameOver();
+
+            // The missed tiles dim once more as the day's ball is booked.
+            foreach (var missed in Slots.Where(slot => !slot.IsGoal))
+            {
+                missed.SetGoal(false);
+            }
         }
     }
 

@@ -6,6 +6,7 @@ namespace Backspin;
 /// <summary>
 /// A once-a-day mini-game: one ball from a fixed spot and at most one revive, for a gem prize that grows with every failed day.
 /// Each ball that ends is booked on the device, which closes the menu's gate for the day, and then reported to the server.
+/// A ball is kept in the save file from the throw, so that one which never lands, because the game was left or killed, is a miss.
 /// </summary>
 public abstract class DailyMode : GameMode
 {
@@ -18,6 +19,9 @@ public abstract class DailyMode : GameMode
     private readonly List<ShootData> shootDatas = [];
     private string dateStr = "";
     private int _reviveResult;
+
+    // The save file's record of the ball in the air; 0 while none is.
+    private long flyingId;
 
     public int startBallsCount { get; init; } = 1;
 
@@ -61,6 +65,9 @@ public abstract class DailyMode : GameMode
 
     protected abstract DateTime LastPlay { set; }
 
+    /// <summary>Whether a ball that ends the attempt without a prize makes the day a failed one.</summary>
+    protected virtual bool IsDayLostWithBall => true;
+
     protected override string NoAdTag => Name;
 
     protected override RewardedAdKind AdKind => RewardedAdKind.Store;
@@ -96,12 +103,32 @@ public abstract class DailyMode : GameMode
     {
         base.OnEnable();
         Shooter.OnInvalidThrow += OnInvalidThrow;
+        Ball.OnThrow += Thrown;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         Shooter.OnInvalidThrow -= OnInvalidThrow;
+        Ball.OnThrow -= Thrown;
+    }
+
+    /// <summary>Leaving with a ball in the air loses it: the day is used, and the server hears of a miss once it can.</summary>
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (flyingId == 0)
+        {
+            return;
+        }
+        flyingId = 0;
+        DataDailyShots.getInstance().LoseFlying();
+        LastPlay = TimeManager.instance.getDateTime();
+        if (IsDayLostWithBall)
+        {
+            FailDays++;
+        }
+        BookingController.Existing?.ReportDailyShotsSoon();
     }
 
     protected override void OnStart()
@@ -144,7 +171,11 @@ public abstract class DailyMode : GameMode
     protected void Pay(int gems)
     {
         LastPlay = TimeManager.instance.getDateTime();
-        Player.AddGem(gems, LedgerEvent, "days:" + Digits(FailDays));
+        DBController.instance.Atomically(() =>
+        {
+            Player.AddGem(gems, LedgerEvent, "days:" + Digits(FailDays));
+            Land();
+        });
         Run(ReportResult(gems));
     }
 
@@ -156,7 +187,11 @@ public abstract class DailyMode : GameMode
             GameOver();
         }
         LastPlay = TimeManager.instance.getDateTime();
-        DataBooking.getInstance().Add(LedgerEvent, MoneyType.GEM, 0, Player.getNumGem());
+        DBController.instance.Atomically(() =>
+        {
+            DataBooking.getInstance().Add(LedgerEvent, MoneyType.GEM, 0, Player.getNumGem());
+            Land();
+        });
         Run(ReportResult(0));
         _reviveResult = 0;
     }
@@ -210,10 +245,24 @@ public abstract class DailyMode : GameMode
         panel.Hide();
     }
 
+    private void Thrown() =>
+        flyingId = DataDailyShots.getInstance().Throw(LedgerEvent, Frame.reviveNum + 1, dateStr, Shots([.. shootDatas, LastShot()]));
+
+    /// <summary>The ball in the air has come down, and its result is being booked.</summary>
+    private void Land()
+    {
+        DataDailyShots.getInstance().Land(flyingId);
+        flyingId = 0;
+    }
+
+    private ShootData LastShot() => new() { angle = shooter.Node.LocalEuler.Z, powerX = shooter.getThrowForce().X };
+
+    private static string Shots(IEnumerable<ShootData> shots) => new JsonArray([.. shots.Select(shot => shot.ToJson())]).ToJsonString();
+
     private IEnumerable<Wait> ReportResult(int gems)
     {
-        shootDatas.Add(new ShootData { angle = shooter.Node.LocalEuler.Z, powerX = shooter.getThrowForce().X });
-        var shots = new JsonArray([.. shootDatas.Select(shot => shot.ToJson())]).ToJsonString();
+        shootDatas.Add(LastShot());
+        var shots = Shots(shootDatas);
         var call = WebCall.Get("/" + Name,
             ("uid", Player.Uid), ("g", gems), ("date", dateStr), ("n", Frame.reviveNum + 1), ("ad", _reviveResult), ("rep", shots));
         var caller = GetType().Name + ".ReportResult";

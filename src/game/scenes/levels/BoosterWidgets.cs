@@ -62,7 +62,7 @@ internal static class BoosterWidgets
                 Ui.Picture(null, 92).Pinned(Anchor.Left, 20).As(out var icon),
                 Ui.Label("", Theme.Title, 110).Aligned(Anchor.Left).Pinned(Anchor.Left, 130).As(out var count),
                 Ui.Button("", () => tier.TouchBuy(), Theme.Violet, 180, icon: "Sprites/ui/gem_icon")
-                    .Pinned(Anchor.Right, -20).As(out var buy),
+                    .Pinned(Anchor.Right, -20).With(new GemPriceLook()).As(out var buy),
                 Ui.Pill(104, 30, Theme.Red).Pinned(Anchor.TopRight, -10, -10).With(Ui.Label("", Theme.Caption, 90).As(out var discount)))
             .Node.Attach(new GetBoosterItem
             {

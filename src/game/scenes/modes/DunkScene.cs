@@ -5,7 +5,7 @@ internal static class DunkScene
     private static readonly ModeHelp Help = new("Dunk", "Sprites/ui/9905",
         ("up", "The ball jumps by itself. Near the top, hold the button and sweep through it."),
         ("ring", "It is yours for a blink: stop just above the ring, or fling it from afar."),
-        ("ball", "Only a miss costs a ball, and a swish wins one back."),
+        ("ball", "A toss left uncaught is a miss. Only a miss costs a ball, and a swish wins one back."),
         ModeHelp.Streaks);
 
     public static void Build()

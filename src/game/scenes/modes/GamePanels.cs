@@ -53,7 +53,8 @@ public static class GamePanels
             Ui.Label("", Theme.Body, 400, Theme.Muted).At(0, 4).As(out var chances),
             Ui.Label("The ad is still loading. Try again in a moment.", Theme.Body, 540, Theme.Gold).At(0, 4).Hidden().As(out var tip),
             Ui.Row(18,
-                Ui.Button($"{GameMode.ReviveGems}", PayGems, Theme.Violet, 250, 72, "Sprites/ui/gem_icon").Named("Revive with gems"),
+                Ui.Button($"{GameMode.ReviveGems}", PayGems, Theme.Violet, 250, 72, "Sprites/ui/gem_icon").Named("Revive with gems")
+                    .With(new GemPriceLook { Price = GameMode.ReviveGems }),
                 Ui.Button("Watch ad", rules.PressReviveButton, width: 250, height: 72, icon: "video")
                     .With(dots).With(new ButtonWatchAd { loadingDots = dots })).At(0, -66),
             Ui.Button("Give up", rules.PressGiveupButton, Theme.Raised, 190, 52).Pinned(Anchor.Bottom, 0, 36))

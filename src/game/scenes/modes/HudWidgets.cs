@@ -31,7 +31,7 @@ public static class HudWidgets
     {
         scene.Hud.With(Ui.Amount("Sprites/ui/ball_icon", 132, out var count, height: 58)
             .Pinned(Anchor.TopLeft, Theme.Margin, -Theme.Margin).As(out var pill));
-        var icon = pill.Node.Children[0].Box().At(33, 0).Set(picture => picture.Pivot = Anchor.Center);
+        var icon = pill.Node.Children[0].Box().At(33, 0).Set(picture => picture.Pivot = Anchor.Center).With(new EquippedBallIcon());
         return new BallStock
         {
             startBallsCount = atStart,

@@ -29,6 +29,8 @@ public static class TimeAttackScene
         scene.Hud.With(Ui.Pill(BarWidth + 84, 58).Pinned(Anchor.TopLeft, Theme.Margin, -Theme.Margin).With(
             Ui.Area(62, 58).Pinned(Anchor.Left).With(Ui.Icon("clock", 40, Theme.Gold).Node.Attach(new Transformer()).As(out var icon)),
             Ui.Bar(BarWidth, 24, Theme.Teal, out var fill).Pinned(Anchor.Right, -20)));
-        return new TimeBar { timeSlider = fill, TimeIcon = icon, Max = 150 };
+        scene.Hud.With(Ui.Pill(320, 44, Theme.Red).Pinned(Anchor.TopLeft, Theme.Margin + 32, -Theme.Margin - 70).PopsIn().Breathing().Hidden()
+            .With(Ui.Label("LAST BALL - THROW IT!", Theme.Caption, 300, Color.White)).As(out var lastBall));
+        return new TimeBar { timeSlider = fill, TimeIcon = icon, LastBall = lastBall.Node, Max = 150 };
     }
 }

@@ -11,6 +11,9 @@ public sealed class TimeBar
 
     public required Transformer TimeIcon { get; init; }
 
+    /// <summary>Says that the ball in the hand is the last, once the bar is empty.</summary>
+    public required Node LastBall { get; init; }
+
     /// <summary>What a full bar holds, in bar units.</summary>
     public required float Max { get; init; }
 
@@ -33,6 +36,14 @@ public sealed class TimeBar
     public bool IsEmpty => Value == 0;
 
     public void Reset() => Value = Max;
+
+    public void ShowLastBall(bool show)
+    {
+        if (LastBall.ActiveSelf != show)
+        {
+            LastBall.Show(show);
+        }
+    }
 
     /// <summary>The reward of a goal. It comes too late for an empty bar.</summary>
     public void Extend(float seconds)

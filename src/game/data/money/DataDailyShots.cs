@@ -1,0 +1,56 @@
+namespace Backspin;
+
+/// <param name="eventType">LUCKY_SHOT or PYRAMID.</param>
+/// <param name="ball">1, or 2 after the revive.</param>
+/// <param name="date">When the attempt began, by the server's clock, as its report names it.</param>
+/// <param name="rep">The report's shot records, this ball's last.</param>
+public sealed record DataDailyShot(long id, int eventType, int ball, string date, string rep);
+
+/// <summary>
+/// The balls of the daily mini-games that have left the hand and not yet landed. A day's ball is used from the throw: one
+/// that never lands, because the game was left or killed, is booked as a miss and queued for the server, which has yet to hear of it.
+/// </summary>
+public sealed class DataDailyShots() : DataObject<DataDailyShots>(
+    "CREATE TABLE IF NOT EXISTS t_daily_shot (id INTEGER PRIMARY KEY AUTOINCREMENT, event INT NOT NULL, ball INT NOT NULL, "
+    + "date VARCHAR(19) NOT NULL, rep TEXT NOT NULL, time DATETIME NOT NULL, time_local DATETIME NOT NULL, lost INT DEFAULT 0)")
+{
+    public const string TABLE_NAME = "t_daily_shot";
+
+    private const string Columns = "id, event, ball, date, rep";
+
+    /// <summary>The balls that were in the air when the game last stopped are lost.</summary>
+    public override void initData() => LoseFlying();
+
+    /// <summary>Returns the id by which the ball's landing is told.</summary>
+    public long Throw(BookingEventType eventType, int ball, string date, string rep)
+    {
+        Db.Execute($"INSERT INTO {TABLE_NAME} (event, ball, date, rep, time, time_local) VALUES (@0, @1, @2, @3, @4, @5)",
+            eventType, ball, date, rep, TimeManager.instance.getDateTime(), Time.LocalNow);
+        return Db.Query("SELECT last_insert_rowid() AS id", row => row.Long("id"))[0];
+    }
+
+    /// <summary>The ball has come down, and its result is booked in the same transaction.</summary>
+    public void Land(long id) => Db.Execute($"DELETE FROM {TABLE_NAME} WHERE id = @0 AND lost = 0", id);
+
+    /// <summary>
+    /// Books each ball still in the air as a miss at the moment it was thrown, which closes that day's gate, and keeps it for the
+    /// server.
+    /// </summary>
+    public void LoseFlying() => Db.Atomically(() =>
+    {
+        var flying = Db.Query($"SELECT event, time, time_local FROM {TABLE_NAME} WHERE lost = 0",
+            row => ((BookingEventType)row.Int("event"), row.Time("time"), row.Time("time_local")));
+        foreach (var (eventType, time, timeLocal) in flying)
+        {
+            DataBooking.getInstance().Add(eventType, MoneyType.GEM, 0, DataPlayer.getInstance().getNumGem(), at: (time, timeLocal));
+        }
+        Db.Execute($"UPDATE {TABLE_NAME} SET lost = 1 WHERE lost = 0");
+    });
+
+    /// <summary>The oldest lost ball that the server has not yet heard of.</summary>
+    public DataDailyShot? QueryOneForUpload() => Db.Query(
+        $"SELECT {Columns} FROM {TABLE_NAME} WHERE lost = 1 ORDER BY id LIMIT 1",
+        row => new DataDailyShot(row.Long("id"), row.Int("event"), row.Int("ball"), row.Text("date"), row.Text("rep"))).FirstOrDefault();
+
+    public void Delete(long id) => Db.Execute($"DELETE FROM {TABLE_NAME} WHERE id = @0", id);
+}
