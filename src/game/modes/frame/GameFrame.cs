@@ -73,9 +73,9 @@ public abstract class GameFrame : Component
         DestroyChildTagged(Tags.Environment);
         HRLGameConfig.instance.getEnvByName(env.prefab).Create(sceneObj);
         Camera.Main!.Orthographic = _isOrthographic = env.prefab is "1" or "2" or "3";
-        if (getCurrentBall() is not null)
+        if (getCurrentBall() is { } ball)
         {
-            AdaptiveCamera.AdaptCam(Launcher.newBallPosition, null, 1000);
+            AdaptiveCamera.AdaptCam(ball.Node.Position, null, 1000);
         }
         SoundController.instance.PlayBgMusicWithName(env.music);
     }
