@@ -72,7 +72,7 @@ public abstract class GameFrame : Component
         }
         DestroyChildTagged(Tags.Environment);
         HRLGameConfig.instance.getEnvByName(env.prefab).Create(sceneObj);
-        Camera.Main!.Orthographic = _isOrthographic = env.prefab is "1" or "2" or "3";
+        Camera.Main!.Orthographic = _isOrthographic = env.IsOrthographic;
         if (getCurrentBall() is { } ball)
         {
             AdaptiveCamera.AdaptCam(ball.Node.Position, null, 1000);
