@@ -73,9 +73,11 @@ public abstract class GameFrame : Component
         DestroyChildTagged(Tags.Environment);
         HRLGameConfig.instance.getEnvByName(env.prefab).Create(sceneObj);
         Camera.Main!.Orthographic = _isOrthographic = env.IsOrthographic;
-        if (getCurrentBall() is { } ball)
+
+        // Where the ball was placed, not where it is: a ball in play strays a hair to either side, which turns the framing round.
+        if (getCurrentBall() is not null)
         {
-            AdaptiveCamera.AdaptCam(ball.Node.Position, null, 1000);
+            AdaptiveCamera.AdaptCam(Launcher.newBallPosition, null, 1000);
         }
         SoundController.instance.PlayBgMusicWithName(env.music);
     }
