@@ -4,6 +4,9 @@ namespace Backspin.Tests;
 
 public class RandomPlayTests
 {
+    /// <summary>Enough for any match the lobby offers.</summary>
+    private const int SpareCoins = 20_000;
+
     /// <summary>From the home view into every scene. Chance alone would seldom find the deeper ones.</summary>
     private static readonly string[][] Routes =
     [
@@ -48,6 +51,7 @@ public class RandomPlayTests
         using var game = TestGame.Online(new TestGameOptions { Seed = seed, Server = server });
         Equip(game, levels: seed % 8 * 6, gems: seed % 3 == 0 ? 30 : 1500);
         var (random, referee, outings) = (new Random(seed), new Referee(game), 0);
+        var (coins, isCoinCheckDue) = (new Coins(game, Catalogue.StartingCoins + SpareCoins), true);
         var (firstFrame, isLinkFickle) = (Time.FrameCount, false);
         Monkey monkey = null!;
         monkey = new Monkey(game, random) { AfterAction = Watch };
@@ -61,6 +65,9 @@ public class RandomPlayTests
                     monkey.GoHome();
                 }
                 monkey.Follow(Routes[outings % Routes.Length]);
+
+                // The first thing done there may be to leave.
+                referee.Check();
                 game.Seconds(Routes[outings % Routes.Length] is [.., "Find match"] ? 12 : 0);
                 isLinkFickle = true;
                 monkey.Play(seconds: random.Next(5, Soak.Size(15, 150)));
@@ -69,6 +76,7 @@ public class RandomPlayTests
                 game.RestoreLink();
                 game.Until(() => NetworkManager.instance is { IsLogin: true, IsConnected: true }, 120);
                 Assert.Empty(Books.BalanceFaults(game));
+                Assert.Empty(coins.Faults());
             }
             Assert.DoesNotContain(game.Log.Lines, line => line.StartsWith(Assets.MissingNote, StringComparison.Ordinal));
         }
@@ -83,6 +91,7 @@ public class RandomPlayTests
         void Watch()
         {
             referee.Check();
+            isCoinCheckDue |= coins.Watch();
             if (isLinkFickle && random.Next(server.Link != LinkState.Up ? 40 : Scene.Name == SceneNames.Versus ? 100 : 500) == 0)
             {
                 (server.Link == LinkState.Up ? game.CutLink : (Action)game.RestoreLink)();
@@ -91,6 +100,14 @@ public class RandomPlayTests
                     server.Restart();
                 }
                 monkey.Note($"link {server.Link}");
+                isCoinCheckDue |= server.Link == LinkState.Up;
+            }
+
+            // After every game, and whenever the link is back.
+            if (isCoinCheckDue && server.Link == LinkState.Up)
+            {
+                isCoinCheckDue = false;
+                Assert.Empty(coins.Faults());
             }
         }
     }
@@ -124,7 +141,7 @@ public class RandomPlayTests
         Shopping.Grant(gems);
         Shopping.PassLevels(levels);
         DataPlayer.getInstance().AddExp(50_000);
-        DataPlayer.getInstance().AddCoin(20_000, BookingEventType.SINGLE_ARCADE);
+        DataPlayer.getInstance().AddCoin(SpareCoins, BookingEventType.SINGLE_ARCADE);
         DataAchieve.getInstance().Post(AchieveType.ARCADE, 5000);
         game.Load(SceneNames.Menu);
     }

@@ -92,6 +92,29 @@ public sealed class LostLinkTests
     }
 
     [Fact]
+    public void A_sync_that_goes_down_with_the_next_link_is_asked_again_and_the_win_paid()
+    {
+        using var game = TestGame.Online();
+        game.EnterMatch(strength: -1);
+        game.Swish();
+        game.CutLink();
+        game.Frames(2);
+        game.Sleep(900);
+        game.RestoreLink();
+
+        // Signed in again: the sync goes out now, and its answer breaks the link.
+        game.Until(() => NetworkManager.instance is { IsLogin: true, IsConnected: true });
+        game.Server.Link = LinkState.LosingReplies;
+        game.Until(() => !NetworkManager.instance.IsLogin);
+        game.RestoreLink();
+        game.UntilResult();
+
+        Assert.Equal((0, 1), (game.TimesLogged("GameVsController.LostConnect"), game.TimesLogged(Resynced)));
+        Assert.True(game.Shows("You Win !"));
+        Assert.Equal(350, DataPlayer.getInstance().NumCoin);
+    }
+
+    [Fact]
     public void No_coin_is_lost_or_counted_twice_however_the_link_breaks()
     {
         var random = new Random(9);

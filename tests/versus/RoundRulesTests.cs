@@ -1,4 +1,6 @@
 using Backspin.Protocol;
+using Google.Protobuf;
+using Login;
 using VsBattle;
 using static Backspin.Tests.Versus;
 using OpponentInfo = VsMatch.MatchResp.Types.OpponentInfo;
@@ -47,6 +49,28 @@ public sealed class RoundRulesTests : IDisposable
         var report = server.Received(MessageNames.InterResult, InterResultReq.Parser)[15];
         Assert.Equal(44u, report.RoundsRemain);
         Assert.Equal([(0UL, (uint)score, 114u), (5, 0, 84)], report.Results.Select(row => (row.Uid, row.Score, row.Remain)));
+    }
+
+    [Fact]
+    public void A_gap_seen_before_the_first_round_is_played_out_all_the_same()
+    {
+        using var game = server.Offering(Idle);
+        var (answer, isAhead) = (server.OnRequest, false);
+        server.OnRequest = request => Volatile.Read(ref isAhead) && request.Header.Name == MessageNames.Time
+            ? ScriptedServer.Reply(request, new TimeResp { Time = (ulong)game.Clock.GetUtcNow().ToUnixTimeSeconds() + 25 }.ToByteArray())
+            : answer(request);
+        game.FramesPerSecond = LowFrameRate;
+        game.OpenLobby();
+        game.Click("Sunset Street");
+        game.Click("Find match");
+        game.Until(() => GameVsController.instance is not null);
+        var began = Versus.Frame.GameTime;
+
+        // The server's clock leaps 25 s while "Get ready!" shows: the rounds that it has counted meanwhile are played out.
+        Volatile.Write(ref isAhead, true);
+        game.Until(() => Versus.Frame.isPlaying && Rounds.roundIdx > 0);
+        var serversRound = (int)((Versus.Frame.GameTime - began) / Rounds.roundTimeLimit) + 1;
+        Assert.Equal((4, 4, 98, 100), (serversRound, Rounds.roundIdx, Rival.BallsCount, Me.BallsCount));
     }
 
     [Fact]

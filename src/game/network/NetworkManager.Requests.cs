@@ -15,6 +15,7 @@ public sealed partial class NetworkManager
     private readonly List<Incoming> incoming = [];
     private readonly AwaitedReplies awaited = new();
     private readonly ILogger socketLog = Log.Logger;
+    private int linksLost;
 
     public delegate void PushDelegate(byte[] body);
 
@@ -31,6 +32,9 @@ public sealed partial class NetworkManager
         }
         return Enqueue(new NetworkRequester(name, owner, message, null, handler));
     }
+
+    /// <summary>It went out on a connection that has been lost since, and no answer came: the server will never give one.</summary>
+    public bool IsLost(ulong id) => requesters.TryGetValue(id, out var pending) && pending.SentOnLink < linksLost;
 
     public void RegisterPushHandler(string name, PushDelegate handler) => pushHandlers.GetOrAdd(name).Add(handler);
 
@@ -124,6 +128,7 @@ public sealed partial class NetworkManager
                 OnConnectOutcome(connect.Outcome);
                 break;
             case LinkLost:
+                linksLost++;
                 awaited.Clear();
                 OnDisconnected();
                 break;
@@ -140,6 +145,7 @@ public sealed partial class NetworkManager
         while (requestersQueue.TryDequeue(out var requester))
         {
             awaited.Expect(requester.Id);
+            requester.SentOnLink = linksLost;
             if (!client.SendMessage(requester))
             {
                 awaited.Arrived(requester.Id);

@@ -32,13 +32,15 @@ public sealed class VsController : Service<VsController>
         NetworkManager.instance.request(MessageNames.InterResult, this, report, OnInterResultsRet);
     }
 
-    public void ResultReq(int roundsRemain, IEnumerable<VsPlayerResult> results)
+    /// <returns>The request's id.</returns>
+    public ulong ResultReq(int roundsRemain, IEnumerable<VsPlayerResult> results)
     {
         var report = new ResultReq { RoundsRemain = (uint)roundsRemain, Results = { results.Select(ToMessage) } };
-        NetworkManager.instance.request(MessageNames.Result, this, report, OnResultRet);
+        return NetworkManager.instance.request(MessageNames.Result, this, report, OnResultRet);
     }
 
-    public void SyncReq() => NetworkManager.instance.request(MessageNames.Sync, this, new SyncReq { Battle = matchId }, OnSyncRet);
+    /// <returns>The request's id.</returns>
+    public ulong SyncReq() => NetworkManager.instance.request(MessageNames.Sync, this, new SyncReq { Battle = matchId }, OnSyncRet);
 
     public void EndVsGame() => otherPlayers.Clear();
 

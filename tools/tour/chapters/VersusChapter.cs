@@ -50,15 +50,31 @@ internal static class VersusChapter
         tourist.WatchExperience("versus-full-time");
     }
 
+    /// <summary>The same match in every arena, each from the nearest spot as well.</summary>
     private static void Play(Tourist tourist)
     {
         tourist.Score("versus-aim");
         tourist.Look("versus-goal");
-        foreach (var arena in HRLGameConfig.instance.vsLevelsCfg.Skip(1))
+        NearestSpot(tourist, "versus-nearest-spot-1");
+        foreach (var (arena, level) in HRLGameConfig.instance.vsLevelsCfg.Select((arena, i) => (arena, i + 1)).Skip(1))
         {
-            Frame.ReplaceEnv(arena.env);
+            Prefs.SetInt(HRLGameConfig.PREF_VS_LEVEL, level);
+            Scene.Load(SceneNames.Versus);
+            tourist.Until(() => GameVsController.instance is { isPlaying: true });
+            NearestSpot(tourist, $"versus-nearest-spot-{arena.env}");
             tourist.Score($"versus-arena-{arena.env}");
         }
+    }
+
+    /// <summary>Where the foot of the rival's pole comes closest to the player's ball and its tag.</summary>
+    private static void NearestSpot(Tourist tourist, string picture)
+    {
+        tourist.Until(() => Throws.IsBallWaiting);
+        var spot = new Vector3(3, 3, 0);
+        (Throws.Shooter.currentBall!.Node.Position, Throws.Shooter.newBallPosition) = (spot, spot);
+        AdaptiveCamera.AdaptCam(spot, null, 1000);
+        tourist.Wait(0.5);
+        tourist.Look(picture);
     }
 
     private static void LoseTheLink(Tourist tourist)

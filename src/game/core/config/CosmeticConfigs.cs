@@ -28,7 +28,11 @@ public sealed record DotConfig(
 }
 
 /// <param name="prefab">The name of its template, and of its store picture under "Sprites/env/".</param>
-public sealed record EnvConfig(int id, string prefab, string name, string? openMusic, string? music);
+public sealed record EnvConfig(int id, string prefab, string name, string? openMusic, string? music)
+{
+    /// <summary>The models of these courts are made to be seen through an orthographic camera.</summary>
+    public bool IsOrthographic => prefab is "1" or "2" or "3";
+}
 
 /// <summary>An environment on offer at a level code, once <paramref name="levelLimit"/> career levels are passed.</summary>
 public sealed record LevelEnvConfig(int id, string name, int levelLimit, int price);

@@ -72,7 +72,9 @@ public abstract class GameFrame : Component
         }
         DestroyChildTagged(Tags.Environment);
         HRLGameConfig.instance.getEnvByName(env.prefab).Create(sceneObj);
-        Camera.Main!.Orthographic = _isOrthographic = env.prefab is "1" or "2" or "3";
+        Camera.Main!.Orthographic = _isOrthographic = env.IsOrthographic;
+
+        // Where the ball was placed, not where it is: a ball in play strays a hair to either side, which turns the framing round.
         if (getCurrentBall() is not null)
         {
             AdaptiveCamera.AdaptCam(Launcher.newBallPosition, null, 1000);

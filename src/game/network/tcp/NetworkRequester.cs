@@ -29,6 +29,9 @@ public sealed class NetworkRequester
     /// <summary>The message as it was when the request was made.</summary>
     public byte[] Bytes { get; }
 
+    /// <summary>How many connections had been lost when it went out; null while it waits for one.</summary>
+    internal int? SentOnLink { get; set; }
+
     private static ref ulong reqSeqence => ref World.State<Sequence>().Next;
 
     private sealed class Sequence

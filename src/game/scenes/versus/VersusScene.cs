@@ -5,6 +5,12 @@ internal static class VersusScene
 {
     private static readonly Vector3 RivalsPole = new(0, 0, 7);
 
+    /// <summary>
+    /// An orthographic court is seen from farther round to the side, and would show the foot of a pole as far back right
+    /// behind the player's nearest spots. Any nearer, and the rival's board would stand behind the player's ring.
+    /// </summary>
+    private static readonly Vector3 RivalsPoleSeenOrthographically = new(0, 0, 5.5f);
+
     public static void Build()
     {
         var court = Scene.Add(Court.Build(out var pole));
@@ -44,7 +50,7 @@ internal static class VersusScene
         {
             playerMe = shooter.Node.Attach(new ControllerVsArcadePlayer { shooter = shooter, infoUi = me }),
             playerPrefab = new Template("Opponent", () => Opponent(marks)),
-            poleOffsetArr = [Vector3.Zero, RivalsPole],
+            poleOffsetArr = [Vector3.Zero, IsArenaOrthographic() ? RivalsPoleSeenOrthographically : RivalsPole],
             scoresBlock = scores,
             otherPlayersInfo = rivals,
             roundTxt = round,
@@ -54,6 +60,10 @@ internal static class VersusScene
             startPanel = getReady.Node,
         });
     }
+
+    private static bool IsArenaOrthographic() =>
+        HRLGameConfig.instance.getVsLevelCfg(GameVsController.ChosenLevel) is { } arena
+        && HRLGameConfig.instance.GetEnvCfg(arena.env) is { IsOrthographic: true };
 
     private static ControllerVsArcadePlayer Opponent(Node marks)
     {

@@ -12,7 +12,7 @@ public sealed partial class ControllerVsArcade
         var (began, elapsed) = (roundStartTime, frame.GameTime - roundStartTime + seconds);
         var rounds = Math.Floor(elapsed / roundTimeLimit);
         Log.Info(Invariant($"ControllerVsArcade.SimulateTimeSpan {(long)elapsed} seconds {rounds} rounds"));
-        if (rounds < 1 || roundIdx == 0 || frame.isGameOver())
+        if (rounds < 1 || frame.isGameOver())
         {
             return;
         }

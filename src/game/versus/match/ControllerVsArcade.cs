@@ -14,7 +14,6 @@ public sealed partial class ControllerVsArcade : Component
     private readonly List<Vector3> ballSeqPosArr = [];
     private GameVsController frame = null!;
     private double roundStartTime;
-    private int finalRoundsRemain;
 
     public int startBallsCount { get; set; } = 100;
 
@@ -104,7 +103,6 @@ public sealed partial class ControllerVsArcade : Component
     {
         frame.OnSimulateTimeSpan += SimulateTimeSpan;
         frame.OnQuitEarly += QuitEarly;
-        frame.OnResultLost += ReportResult;
         frame.OnCalExp += Experience;
     }
 
@@ -112,7 +110,6 @@ public sealed partial class ControllerVsArcade : Component
     {
         frame.OnSimulateTimeSpan -= SimulateTimeSpan;
         frame.OnQuitEarly -= QuitEarly;
-        frame.OnResultLost -= ReportResult;
         frame.OnCalExp -= Experience;
     }
 
@@ -230,11 +227,8 @@ public sealed partial class ControllerVsArcade : Component
     private void End(int roundsRemain)
     {
         frame.GameOver();
-        finalRoundsRemain = roundsRemain;
-        ReportResult();
+        frame.SendUntilAnswered(() => VsController.instance.ResultReq(roundsRemain, Results()));
     }
-
-    private void ReportResult() => VsController.instance.ResultReq(finalRoundsRemain, Results());
 
     // Throws and goals are not counted in a match: the server judges by the scores alone.
     private IEnumerable<VsPlayerResult> Results() => Players.Select(player =>

@@ -6,6 +6,8 @@ public sealed partial class GameVsController
     private const double LongestDrift = 1;
     private const double ShortestCatchUp = 2;
 
+    /// <summary>The sync requests and the final report, which the match cannot end without.</summary>
+    private readonly List<Redelivery> mustArrive = [];
     private bool isSync = true;
     private int unSyncIdx;
     private int SyncIdxReq;
@@ -13,9 +15,6 @@ public sealed partial class GameVsController
 
     /// <summary>The match clock lags that many seconds behind the server.</summary>
     public event Action<double>? OnSimulateTimeSpan;
-
-    /// <summary>The link is back, but the final report or its answer went down with the old one.</summary>
-    public event Action? OnResultLost;
 
     public ConnErrPanel connPanel { get; set; } = null!;
 
@@ -29,13 +28,10 @@ public sealed partial class GameVsController
     {
         Log.Info("GameVsController.OnResync");
         isSync = true;
-
-        // Replies come in order, so an answer to the report would have come before this one.
-        if (isGameOver() && !isSettled)
-        {
-            OnResultLost?.Invoke();
-        }
     }
+
+    /// <summary>Sends a request whose answer the match needs: one that goes down with its connection is sent again on the next.</summary>
+    public void SendUntilAnswered(Func<ulong> send) => mustArrive.Add(new Redelivery(send));
 
     /// <summary>The server no longer knows this match.</summary>
     public void LostConnect()
@@ -54,10 +50,14 @@ public sealed partial class GameVsController
             unSyncIdx++;
             Log.Info("GameVsController isSync false");
         }
-        else if (isUp && !isSync && SyncIdxReq < unSyncIdx)
+        else if (isUp)
         {
-            (Time.Scale, SyncIdxReq) = (HRLGameConfig.gameTimeScale, unSyncIdx);
-            VsController.instance.SyncReq();
+            mustArrive.ForEach(request => request.ResendIfLost());
+            if (!isSync && SyncIdxReq < unSyncIdx)
+            {
+                (Time.Scale, SyncIdxReq) = (HRLGameConfig.gameTimeScale, unSyncIdx);
+                SendUntilAnswered(VsController.instance.SyncReq);
+            }
         }
     }
 

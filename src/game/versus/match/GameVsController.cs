@@ -48,6 +48,9 @@ public sealed partial class GameVsController : GameFrame
 
     protected override int ShortestMournedStreak => 2;
 
+    /// <summary>The stake level that the lobby has chosen, which also chooses the arena.</summary>
+    public static int ChosenLevel => Prefs.GetInt(HRLGameConfig.PREF_VS_LEVEL, 1);
+
     public static string PoleName(long uid) => FormattableString.Invariant($"pole_{uid}");
 
     public bool isGameOver() => gameState == State.Complete;
@@ -140,7 +143,7 @@ public sealed partial class GameVsController : GameFrame
     protected override void OnWake()
     {
         base.OnWake();
-        vsLevel = Prefs.GetInt(HRLGameConfig.PREF_VS_LEVEL, 1);
+        vsLevel = ChosenLevel;
         vsLevelCfg = HRLGameConfig.instance.getVsLevelCfg(vsLevel);
         gameTime = TimeManager.instance.Timestamp;
     }
