@@ -74,10 +74,11 @@ public abstract class GameFrame : Component
         HRLGameConfig.instance.getEnvByName(env.prefab).Create(sceneObj);
         Camera.Main!.Orthographic = _isOrthographic = env.IsOrthographic;
 
-        // Where the ball was placed, not where it is: a ball in play strays a hair to either side, which turns the framing round.
-        if (getCurrentBall() is not null)
+        // Where the ball is, but in the plane where it was placed: a ball in play strays a hair to either side of it, and the
+        // framing turns on that side, so the camera would swing round to the back of the court.
+        if (getCurrentBall() is { } ball)
         {
-            AdaptiveCamera.AdaptCam(Launcher.newBallPosition, null, 1000);
+            AdaptiveCamera.AdaptCam(ball.Node.Position with { Z = Launcher.newBallPosition.Z }, null, 1000);
         }
         SoundController.instance.PlayBgMusicWithName(env.music);
     }
