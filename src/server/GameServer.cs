@@ -20,11 +20,15 @@ public sealed class GameServer : IDisposable
     public const string StoreFileName = "server.db";
 
     private const int MaxHttpBodySize = 32 * 1024;
+
+    /// <summary>What a connection's socket may buffer each way: far more than a request or reply, little enough for thousands.</summary>
+    private const int SocketBufferSize = 32 * 1024;
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
     private readonly CancellationTokenSource stopping = new();
     private readonly Store store;
     private readonly KestrelServer kestrel;
+    private readonly AddressLimits limits;
 
     private GameServer(ServerOptions options)
     {
@@ -38,20 +42,36 @@ public sealed class GameServer : IDisposable
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random));
         var tcpApi = new TcpApi(store, settings, clock, log);
+        limits = new AddressLimits(settings, log);
 
-        var setup = new KestrelServerOptions { AddServerHeader = false, Limits = { MaxRequestBodySize = MaxHttpBodySize } };
+        var setup = new KestrelServerOptions
+        {
+            AddServerHeader = false,
+            Limits =
+            {
+                MaxRequestBodySize = MaxHttpBodySize,
+                MaxConcurrentConnections = settings.MaxConnections,
+                MaxRequestBufferSize = SocketBufferSize,
+                MaxResponseBufferSize = SocketBufferSize,
+            },
+        };
         ListenOptions http = null!, tcp = null!;
         // TCP is bound first, so that the server list can name its port from the first HTTP request on.
-        setup.Listen(options.Address, options.TcpPort, listener =>
-            (tcp = listener).Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
-        setup.Listen(options.Address, options.HttpPort, listener => http = listener);
-        var transport = new SocketTransportOptions { CreateBoundListenSocket = BindWithKeepAlive };
+        setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(limits.Guard)
+            .Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
+        setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(limits.Guard));
+        var transport = new SocketTransportOptions
+        {
+            CreateBoundListenSocket = BindWithKeepAlive,
+            MaxReadBufferSize = SocketBufferSize,
+            MaxWriteBufferSize = SocketBufferSize,
+        };
         var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
         kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), sockets, logging);
 
         try
         {
-            var httpApi = new HttpApi(store, settings, clock, () => tcp.IPEndPoint!.Port);
+            var httpApi = new HttpApi(store, settings, clock, limits, () => tcp.IPEndPoint!.Port);
             Wait(() => kestrel.StartAsync(new HttpApplication(httpApi, log), CancellationToken.None));
         }
         catch
@@ -94,6 +114,7 @@ public sealed class GameServer : IDisposable
         });
         kestrel.Dispose();
         store.Dispose();
+        limits.Dispose();
     }
 
     /// <summary>Connections inherit the option. Without it, a game that vanished silently would keep its connection for ever.</summary>

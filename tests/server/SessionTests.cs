@@ -87,7 +87,7 @@ public sealed class SessionTests : IDisposable
 
         RawPlayer player = await rig.Join("a"), other = await rig.Login("b");
         Assert.NotEqual(0, (await player.Link.Ask<LoginResp>(new LoginReq { Uid = (ulong)other.Uid })).Ret);
-        Assert.NotEqual(0, (await player.Book(other.Booking(1, 10))).Ret);
+        Assert.Equal([1u], (await player.Book(other.Booking(1, 10))).Items); // taken, and counted for nobody
         Assert.NotEqual(0, (await player.Link.Ask<SigninResp>(new SigninReq { Uid = (ulong)other.Uid })).Ret);
         await other.Connect();
         Assert.Equal((300, 300), (player.Coins, other.Coins));
