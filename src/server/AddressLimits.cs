@@ -6,9 +6,13 @@ using Microsoft.Extensions.Logging;
 
 namespace Backspin.Server;
 
-/// <summary>What one address may take: open connections on either port, and new accounts an hour.</summary>
+/// <summary>
+/// Open connections on both ports together (Kestrel's own limit counts each port apart), and what one address may take of them
+/// and of new accounts an hour.
+/// </summary>
 internal sealed class AddressLimits : IDisposable
 {
+    private readonly ConcurrencyLimiter allConnections;
     private readonly PartitionedRateLimiter<IPAddress> connections;
     private readonly PartitionedRateLimiter<IPAddress> newAccounts;
     private readonly ILogger log;
@@ -16,6 +20,7 @@ internal sealed class AddressLimits : IDisposable
     public AddressLimits(ServerSettings settings, ILogger log)
     {
         this.log = log;
+        allConnections = new ConcurrencyLimiter(new ConcurrencyLimiterOptions { PermitLimit = settings.MaxConnections, QueueLimit = 0 });
         connections = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetConcurrencyLimiter(address,
             _ => new ConcurrencyLimiterOptions { PermitLimit = settings.MaxConnectionsPerAddress, QueueLimit = 0 }));
         newAccounts = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetFixedWindowLimiter(address,
@@ -27,14 +32,15 @@ internal sealed class AddressLimits : IDisposable
             }));
     }
 
-    /// <summary>Closes a connection at once when its address has too many open already.</summary>
+    /// <summary>Closes a connection at once when the server, or its address, has too many open already.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {
         var address = Key(connection.RemoteEndPoint);
-        using var lease = connections.AttemptAcquire(address);
+        using var place = allConnections.AttemptAcquire();
+        using var lease = place.IsAcquired ? connections.AttemptAcquire(address) : place;
         if (!lease.IsAcquired)
         {
-            log.LogDebug("Refused a connection from {Address}: it has too many open", address);
+            log.LogDebug("Refused a connection from {Address}: {Which} too many open", address, place.IsAcquired ? "it has" : "there are");
             return;
         }
 
@@ -50,6 +56,7 @@ internal sealed class AddressLimits : IDisposable
 
     public void Dispose()
     {
+        allConnections.Dispose();
         connections.Dispose();
         newAccounts.Dispose();
     }

@@ -50,7 +50,6 @@ public sealed class GameServer : IDisposable
             Limits =
             {
                 MaxRequestBodySize = MaxHttpBodySize,
-                MaxConcurrentConnections = settings.MaxConnections,
                 MaxRequestBufferSize = SocketBufferSize,
                 MaxResponseBufferSize = SocketBufferSize,
             },
