@@ -21,7 +21,7 @@ public sealed class GameServer : IDisposable
 
     private const int MaxHttpBodySize = 32 * 1024;
 
-    /// <summary>What a connection's socket may buffer each way: far more than a request or reply, little enough for thousands.</summary>
+    /// <summary>What a connection may buffer each way, in the process and in the system: far more than any request or reply.</summary>
     private const int SocketBufferSize = 32 * 1024;
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
@@ -116,11 +116,15 @@ public sealed class GameServer : IDisposable
         limits.Dispose();
     }
 
-    /// <summary>Connections inherit the option. Without it, a game that vanished silently would keep its connection for ever.</summary>
+    /// <summary>
+    /// Connections inherit the options. Without keep-alive, a game that vanished silently would keep its connection for ever; with
+    /// fixed buffers, one that sends and never reads holds a little of the system's memory rather than megabytes.
+    /// </summary>
     private static Socket BindWithKeepAlive(EndPoint endPoint)
     {
         var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endPoint);
         socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.KeepAlive, true);
+        socket.ReceiveBufferSize = socket.SendBufferSize = SocketBufferSize;
         return socket;
     }
 
