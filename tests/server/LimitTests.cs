@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Backspin.Protocol;
 using Backspin.Server;
 using Login;
 using Microsoft.Data.Sqlite;
@@ -54,12 +55,19 @@ public sealed class LimitTests : IDisposable
     }
 
     [Fact]
-    public async Task AConnectionThatDoesNotSignInOrGoesQuietIsClosed()
+    public async Task AConnectionThatDoesNotSignInOrFloodsBeforeItOrGoesQuietIsClosed()
     {
         var silent = await rig.Connect();
         Assert.True(await silent.IsServed());
         rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds));
         Assert.False(await silent.IsServed());
+
+        var flood = await rig.Connect();
+        await flood.Write(Enumerable.Range(1, 1000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, [])).ToArray());
+        int answered = 0;
+        while (await flood.NextReply() is not null)
+            answered++;
+        Assert.InRange(answered, 0, 320); // and then it is closed: a game signs in first
 
         var player = await rig.Join("a");
         for (int probe = 0; probe < 3; probe++)

@@ -101,6 +101,7 @@ public sealed class SessionTests : IDisposable
             await link.Write(new[] { part });
         await link.Reply<PingResp>(9);
 
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)(await rig.Login("a")).Uid })).Ret);
         var flood = Enumerable.Range(1, 3000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, []));
         var sending = link.Write(flood.ToArray());
         for (ulong id = 1; id <= 3000; id++)

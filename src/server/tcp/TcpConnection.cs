@@ -19,6 +19,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     /// <summary>How many requests may arrive ahead of the sign-in, as those do that a game queued while it was offline.</summary>
     private const int MaxHeld = 256;
     private const int MaxHeldBytes = 64 * 1024;
+
+    /// <summary>Requests of any kind before the sign-in. A game sends its sign-in first; a flood is cut off here.</summary>
+    private const int MaxEarly = MaxHeld + 64;
     private const int InboxLength = 16;
     private const int OutboxLength = 64;
 
@@ -29,6 +32,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(OutboxLength);
     private readonly Queue<Frame> held = [];
     private int heldBytes;
+    private int early;
     private int foreignInstalls;
     private long? user;
 
@@ -82,6 +86,11 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
                     if (frame.Type != MsgType.REQ || frame.Body.Length + frame.Header.CalculateSize() > TcpApi.MaxRequestSize)
                     {
                         throw new InvalidDataException("The frame is no request, or too large for one.");
+                    }
+                    if (!signedIn && ++early > MaxEarly)
+                    {
+                        Abort("it sends too much before signing in");
+                        return;
                     }
 
                     await (frame.Header.Name == MessageNames.Time
