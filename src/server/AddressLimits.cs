@@ -6,13 +6,9 @@ using Microsoft.Extensions.Logging;
 
 namespace Backspin.Server;
 
-/// <summary>
-/// Open connections on both ports together (Kestrel's own limit counts each port apart), and what one address may take of them
-/// and of new accounts an hour.
-/// </summary>
+/// <summary>What one address may take: open connections on either port, and new accounts an hour.</summary>
 internal sealed class AddressLimits : IDisposable
 {
-    private readonly ConcurrencyLimiter allConnections;
     private readonly PartitionedRateLimiter<IPAddress> connections;
     private readonly PartitionedRateLimiter<IPAddress> newAccounts;
     private readonly ILogger log;
@@ -20,7 +16,6 @@ internal sealed class AddressLimits : IDisposable
     public AddressLimits(ServerSettings settings, ILogger log)
     {
         this.log = log;
-        allConnections = new ConcurrencyLimiter(new ConcurrencyLimiterOptions { PermitLimit = settings.MaxConnections, QueueLimit = 0 });
         connections = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetConcurrencyLimiter(address,
             _ => new ConcurrencyLimiterOptions { PermitLimit = settings.MaxConnectionsPerAddress, QueueLimit = 0 }));
         newAccounts = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetFixedWindowLimiter(address,
@@ -32,15 +27,14 @@ internal sealed class AddressLimits : IDisposable
             }));
     }
 
-    /// <summary>Closes a connection at once when the server, or its address, has too many open already.</summary>
+    /// <summary>Closes a connection at once when its address has too many open already.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {
         var address = Key(connection.RemoteEndPoint);
-        using var place = allConnections.AttemptAcquire();
-        using var lease = place.IsAcquired ? connections.AttemptAcquire(address) : place;
+        using var lease = connections.AttemptAcquire(address);
         if (!lease.IsAcquired)
         {
-            log.LogDebug("Refused a connection from {Address}: {Which} too many open", address, place.IsAcquired ? "it has" : "there are");
+            log.LogDebug("Refused a connection from {Address}: it has too many open", address);
             return;
         }
 
@@ -56,7 +50,6 @@ internal sealed class AddressLimits : IDisposable
 
     public void Dispose()
     {
-        allConnections.Dispose();
         connections.Dispose();
         newAccounts.Dispose();
     }

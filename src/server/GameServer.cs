@@ -29,6 +29,7 @@ public sealed class GameServer : IDisposable
     private readonly Store store;
     private readonly KestrelServer kestrel;
     private readonly AddressLimits limits;
+    private readonly GatedListeners listeners;
 
     private GameServer(ServerOptions options)
     {
@@ -56,9 +57,9 @@ public sealed class GameServer : IDisposable
         };
         ListenOptions http = null!, tcp = null!;
         // TCP is bound first, so that the server list can name its port from the first HTTP request on.
-        setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(limits.Guard)
+        setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(GatedListeners.Release).Use(limits.Guard)
             .Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
-        setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(limits.Guard));
+        setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(GatedListeners.Release).Use(limits.Guard));
         var transport = new SocketTransportOptions
         {
             CreateBoundListenSocket = BindWithKeepAlive,
@@ -66,7 +67,8 @@ public sealed class GameServer : IDisposable
             MaxWriteBufferSize = SocketBufferSize,
         };
         var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
-        kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), sockets, logging);
+        listeners = new GatedListeners(sockets, settings.MaxConnections);
+        kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), listeners, logging);
 
         try
         {
@@ -112,6 +114,7 @@ public sealed class GameServer : IDisposable
             await kestrel.StopAsync(grace.Token);
         });
         kestrel.Dispose();
+        listeners.Dispose();
         store.Dispose();
         limits.Dispose();
     }

@@ -92,13 +92,17 @@ public sealed class LimitTests : IDisposable
             crowd.Add(await rig.Connect(IPAddress.Parse($"127.0.0.{address}")));
         bool[] served = await Task.WhenAll(crowd.Skip(1).Select(link => link.IsServed()));
         Assert.Equal([true, true, true], served);
-        var overflow = await rig.Connect(IPAddress.Parse("127.0.0.5"));
-        Assert.False(await overflow.IsServed()); // over the six in all
-        Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
+
+        // Over the six in all, a connection is not taken: it waits in the system's queue, or is turned away once that is full.
+        var waiting = await rig.Connect(IPAddress.Parse("127.0.0.5"));
+        var answer = waiting.IsServed();
+        for (int probe = 0; probe < 20; probe++)
+            Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
+        await Task.Delay(100, ServerRig.Cancel);
+        Assert.False(answer.IsCompleted);
 
         crowd[^1].Dispose();
-        for (int tries = 0; tries < 100 && !await (await rig.Connect(IPAddress.Parse("127.0.0.5"))).IsServed(); tries++)
-            await Task.Delay(10, ServerRig.Cancel); // until the server has seen the close
+        Assert.True(await answer);
         Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
     }
 

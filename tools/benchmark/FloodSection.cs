@@ -9,8 +9,8 @@ namespace Backspin.Benchmark;
 internal static class FloodSection
 {
     private const int Players = 100;
-    private static readonly int Idle = int.Parse(Environment.GetEnvironmentVariable("IDLE") ?? "19500");
-    private static readonly int Floods = int.Parse(Environment.GetEnvironmentVariable("FLOODS") ?? "1000");
+    private const int Idle = 19_500;
+    private const int Floods = 1000;
     private const int Seconds = 30;
     private const int SecondsAfter = 10;
 

@@ -1,0 +1,83 @@
+using System.Net;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Connections;
+
+namespace Backspin.Server;
+
+/// <summary>
+/// Accepts no connection while the server has as many open as it may: the ones beyond wait in the system's short queue of the
+/// port, and past that are turned away by the system, which costs the server nothing however hard they are pressed.
+/// </summary>
+internal sealed class GatedListeners(IConnectionListenerFactory sockets, int maxConnections) : IConnectionListenerFactory, IDisposable
+{
+    /// <summary>One waiter for each port, and some to spare.</summary>
+    private readonly ConcurrencyLimiter places = new(new ConcurrencyLimiterOptions { PermitLimit = maxConnections, QueueLimit = 16 });
+
+    public async ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancel) =>
+        new Listener(await sockets.BindAsync(endpoint, cancel), places);
+
+    public void Dispose() => places.Dispose();
+
+    /// <summary>Gives the place back when the connection's handler ends; whatever ends a connection ends its handler.</summary>
+    public static ConnectionDelegate Release(ConnectionDelegate next) => async connection =>
+    {
+        using var place = connection.Features.Get<RateLimitLease>();
+        await next(connection);
+    };
+
+    private sealed class Listener(IConnectionListener inner, ConcurrencyLimiter places) : IConnectionListener
+    {
+        private readonly CancellationTokenSource unbound = new();
+
+        public EndPoint EndPoint => inner.EndPoint;
+
+        /// <summary>Waits for room before it accepts; a place is taken only once a connection has come, since both ports wait.</summary>
+        public async ValueTask<ConnectionContext?> AcceptAsync(CancellationToken cancel = default)
+        {
+            using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel, unbound.Token);
+            while (!stop.IsCancellationRequested)
+            {
+                try
+                {
+                    using var room = await places.AcquireAsync(1, stop.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    return null;
+                }
+
+                if (await inner.AcceptAsync(cancel) is not { } connection)
+                {
+                    return null;
+                }
+
+                var place = places.AttemptAcquire();
+                if (place.IsAcquired)
+                {
+                    connection.Features.Set(place);
+                    return connection;
+                }
+
+                // The other port took the room meanwhile.
+                place.Dispose();
+                connection.Abort();
+                await connection.DisposeAsync();
+            }
+
+            return null;
+        }
+
+        public async ValueTask UnbindAsync(CancellationToken cancel = default)
+        {
+            await unbound.CancelAsync();
+            await inner.UnbindAsync(cancel);
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await unbound.CancelAsync();
+            await inner.DisposeAsync();
+            unbound.Dispose();
+        }
+    }
+}
