@@ -67,7 +67,12 @@ public sealed class GameServer : IDisposable
             MaxWriteBufferSize = SocketBufferSize,
         };
         var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
-        listeners = new GatedListeners(sockets, settings.MaxConnections);
+        int cap = DescriptorLimit.Cap(settings.MaxConnections);
+        if (cap < settings.MaxConnections)
+        {
+            log.LogWarning("The limit of open files leaves room for {Cap} connections rather than {Wanted}", cap, settings.MaxConnections);
+        }
+        listeners = new GatedListeners(sockets, cap, log);
         kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), listeners, logging);
 
         try

@@ -1,20 +1,26 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.Extensions.Logging;
 
 namespace Backspin.Server;
 
 /// <summary>
 /// Accepts no connection while the server has as many open as it may: the ones beyond wait in the system's short queue of the
 /// port, and past that are turned away by the system, which costs the server nothing however hard they are pressed.
+/// A failed accept, as when the process has run out of file descriptors, is tried again later rather than ending the port.
 /// </summary>
-internal sealed class GatedListeners(IConnectionListenerFactory sockets, int maxConnections) : IConnectionListenerFactory, IDisposable
+internal sealed class GatedListeners(IConnectionListenerFactory sockets, int maxConnections, ILogger log)
+    : IConnectionListenerFactory, IDisposable
 {
+    private static readonly TimeSpan AcceptRetry = TimeSpan.FromMilliseconds(100);
+
     /// <summary>One waiter for each port, and some to spare.</summary>
     private readonly ConcurrencyLimiter places = new(new ConcurrencyLimiterOptions { PermitLimit = maxConnections, QueueLimit = 16 });
 
     public async ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancel) =>
-        new Listener(await sockets.BindAsync(endpoint, cancel), places);
+        new Listener(await sockets.BindAsync(endpoint, cancel), places, log);
 
     public void Dispose() => places.Dispose();
 
@@ -25,7 +31,7 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
         await next(connection);
     };
 
-    private sealed class Listener(IConnectionListener inner, ConcurrencyLimiter places) : IConnectionListener
+    private sealed class Listener(IConnectionListener inner, ConcurrencyLimiter places, ILogger log) : IConnectionListener
     {
         private readonly CancellationTokenSource unbound = new();
 
@@ -46,7 +52,19 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
                     return null;
                 }
 
-                if (await inner.AcceptAsync(cancel) is not { } connection)
+                ConnectionContext? connection;
+                try
+                {
+                    connection = await inner.AcceptAsync(cancel);
+                }
+                catch (SocketException error)
+                {
+                    log.LogWarning("Cannot accept a connection on {EndPoint}, trying again: {Reason}", EndPoint, error.Message);
+                    await Task.Delay(AcceptRetry, stop.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+                    continue;
+                }
+
+                if (connection is null)
                 {
                     return null;
                 }
