@@ -7,8 +7,8 @@ using Microsoft.Extensions.Logging;
 namespace Backspin.Server;
 
 /// <summary>
-/// Accepts no connection while the server has as many open as it may: the ones beyond wait in the system's short queue of the
-/// port, and past that are turned away by the system, which costs the server nothing however hard they are pressed.
+/// Accepts no further connection while the server has as many open as it may: the ones beyond wait in the system's short queue
+/// of the port, and past that are turned away by the system, which costs the server nothing however hard they are pressed.
 /// A failed accept, as when the process has run out of file descriptors, is tried again later rather than ending the port.
 /// </summary>
 internal sealed class GatedListeners(IConnectionListenerFactory sockets, int maxConnections, ILogger log)
@@ -37,21 +37,12 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
 
         public EndPoint EndPoint => inner.EndPoint;
 
-        /// <summary>Waits for room before it accepts; a place is taken only once a connection has come, since both ports wait.</summary>
+        /// <summary>A connection that comes while there is no room waits, unserved, for a place; the next wait in the system's queue.</summary>
         public async ValueTask<ConnectionContext?> AcceptAsync(CancellationToken cancel = default)
         {
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel, unbound.Token);
             while (!stop.IsCancellationRequested)
             {
-                try
-                {
-                    using var room = await places.AcquireAsync(1, stop.Token);
-                }
-                catch (OperationCanceledException)
-                {
-                    return null;
-                }
-
                 ConnectionContext? connection;
                 try
                 {
@@ -69,15 +60,19 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
                     return null;
                 }
 
-                var place = places.AttemptAcquire();
-                if (place.IsAcquired)
+                try
                 {
-                    connection.Features.Set(place);
-                    return connection;
+                    var place = await places.AcquireAsync(1, stop.Token);
+                    if (place.IsAcquired)
+                    {
+                        connection.Features.Set(place);
+                        return connection;
+                    }
+                }
+                catch (OperationCanceledException)
+                {
                 }
 
-                // The other port took the room meanwhile.
-                place.Dispose();
                 connection.Abort();
                 await connection.DisposeAsync();
             }

@@ -48,10 +48,22 @@ public sealed class DescriptorLimitTests
             await Task.Delay(500, ServerRig.Cancel);
             crowd.ForEach(socket => socket.Dispose());
 
+            // Once the system's queue has drained of the crowd, which has gone meanwhile.
             using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
-            string time = await http.GetStringAsync($"http://127.0.0.1:{ports.Groups[1].Value}/time", ServerRig.Cancel);
-            Assert.Contains("\"ret\":0", time);
+            string? time = null;
+            for (int tries = 0; tries < 50 && time is null && !server.HasExited; tries++)
+            {
+                try
+                {
+                    time = await http.GetStringAsync($"http://127.0.0.1:{ports.Groups[1].Value}/time", ServerRig.Cancel);
+                }
+                catch (HttpRequestException)
+                {
+                    await Task.Delay(100, ServerRig.Cancel);
+                }
+            }
             Assert.False(server.HasExited);
+            Assert.Contains("\"ret\":0", time);
         }
         finally
         {

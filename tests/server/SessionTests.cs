@@ -1,5 +1,6 @@
 using Backspin.Protocol;
 using Backspin.Server;
+using Google.Protobuf;
 using Login;
 using Microsoft.Data.Sqlite;
 using Profile;
@@ -76,6 +77,22 @@ public sealed class SessionTests : IDisposable
         for (ulong id = 1; id <= 256; id++)
             Assert.Equal([id], (await link.Reply<BookingResp>(id)).Items);
         Assert.Equal(300 + 256, link.Pushes[^1]);
+    }
+
+    [Fact]
+    public async Task AGameBackFromALongTimeOfflineIsServedInFull()
+    {
+        var player = await rig.Login("a");
+        var link = await rig.Connect();
+        var signIn = FrameCodec.Encode(MsgType.REQ, 1, MessageNames.Signin, new SigninReq { Uid = (ulong)player.Uid }.ToByteArray());
+        var queued = Enumerable.Range(2, 600).SelectMany(id =>
+            FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Booking, new BookingReq { Items = { player.Booking(1, 1) } }.ToByteArray()));
+        await link.Write(signIn.Concat(queued).ToArray());
+
+        Assert.Equal(0, (await link.Reply<SigninResp>(1)).Ret);
+        for (ulong id = 2; id <= 601; id++)
+            Assert.Equal([1u], (await link.Reply<BookingResp>(id)).Items);
+        Assert.Equal(301, link.Pushes[^1]);
     }
 
     [Fact]

@@ -20,7 +20,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     private const int MaxHeld = 256;
     private const int MaxHeldBytes = 64 * 1024;
 
-    /// <summary>Requests of any kind before the sign-in. A game sends its sign-in first; a flood is cut off here.</summary>
+    /// <summary>
+    /// Requests of any kind ahead of a sign-in request. A game sends its sign-in first, with what it queued offline behind it;
+    /// a flood that never asks to sign in is cut off here.
+    /// </summary>
     private const int MaxEarly = MaxHeld + 64;
     private const int InboxLength = 16;
     private const int OutboxLength = 64;
@@ -33,6 +36,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     private readonly Queue<Frame> held = [];
     private int heldBytes;
     private int early;
+    private bool askedToSignIn;
     private int foreignInstalls;
     private long? user;
 
@@ -87,9 +91,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
                     {
                         throw new InvalidDataException("The frame is no request, or too large for one.");
                     }
-                    if (!signedIn && ++early > MaxEarly)
+                    askedToSignIn |= frame.Header.Name == MessageNames.Signin;
+                    if (!askedToSignIn && ++early > MaxEarly)
                     {
-                        Abort("it sends too much before signing in");
+                        Abort("it sends too much without signing in");
                         return;
                     }
 
