@@ -36,8 +36,8 @@ internal static class FloodSection
         var during = crowd.SelectMany(player => player.ProbeTimes).ToList();
         string title = $"Server under {Idle:N0} idle and {Floods:N0} flooding connections, {Players} players signed in";
         Table.AtMost($"{title}: time probe, 99th percentile", 50, "ms", during.Percentile(99),
-            $"{during.Count} probes, slowest {during.Max():0}; open at once: {idleHeld} idle, {floodsHeld} floods; opened "
-            + $"{idleOpened + floodsOpened:N0} in {Seconds} s");
+            $"{during.Count} probes, slowest {during.Max():0}; the attackers held up to {idleHeld:N0} idle and {floodsHeld:N0} "
+            + $"flooding at once, the system's queue included, and opened {idleOpened + floodsOpened:N0} in {Seconds} s");
         Table.AtMost($"{title}: server's resident memory at its peak", 1024, "MB", server.PeakMegabytes);
 
         // The attack is over: those that played on, and one who joins now, are served as before.
