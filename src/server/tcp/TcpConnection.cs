@@ -35,7 +35,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(OutboxLength);
     private readonly Queue<Frame> held = [];
     private int heldBytes;
-    private int early;
+    private int earlyRequests;
     private bool askedToSignIn;
     private int foreignInstalls;
     private long? user;
@@ -92,7 +92,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
                         throw new InvalidDataException("The frame is no request, or too large for one.");
                     }
                     askedToSignIn |= frame.Header.Name == MessageNames.Signin;
-                    if (!askedToSignIn && ++early > MaxEarly)
+                    if (!askedToSignIn && ++earlyRequests > MaxEarly)
                     {
                         Abort("it sends too much without signing in");
                         return;
