@@ -20,11 +20,16 @@ public sealed class GameServer : IDisposable
     public const string StoreFileName = "server.db";
 
     private const int MaxHttpBodySize = 32 * 1024;
+
+    /// <summary>What a connection may buffer each way, in the process and in the system: far more than any request or reply.</summary>
+    private const int SocketBufferSize = 32 * 1024;
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
     private readonly CancellationTokenSource stopping = new();
     private readonly Store store;
     private readonly KestrelServer kestrel;
+    private readonly AddressLimits limits;
+    private readonly GatedListeners listeners;
 
     private GameServer(ServerOptions options)
     {
@@ -38,20 +43,41 @@ public sealed class GameServer : IDisposable
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random));
         var tcpApi = new TcpApi(store, settings, clock, log);
+        limits = new AddressLimits(settings, log);
 
-        var setup = new KestrelServerOptions { AddServerHeader = false, Limits = { MaxRequestBodySize = MaxHttpBodySize } };
+        var setup = new KestrelServerOptions
+        {
+            AddServerHeader = false,
+            Limits =
+            {
+                MaxRequestBodySize = MaxHttpBodySize,
+                MaxRequestBufferSize = SocketBufferSize,
+                MaxResponseBufferSize = SocketBufferSize,
+            },
+        };
         ListenOptions http = null!, tcp = null!;
         // TCP is bound first, so that the server list can name its port from the first HTTP request on.
-        setup.Listen(options.Address, options.TcpPort, listener =>
-            (tcp = listener).Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
-        setup.Listen(options.Address, options.HttpPort, listener => http = listener);
-        var transport = new SocketTransportOptions { CreateBoundListenSocket = BindWithKeepAlive };
+        setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(GatedListeners.Release).Use(limits.Guard)
+            .Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
+        setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(GatedListeners.Release).Use(limits.Guard));
+        var transport = new SocketTransportOptions
+        {
+            CreateBoundListenSocket = BindWithKeepAlive,
+            MaxReadBufferSize = SocketBufferSize,
+            MaxWriteBufferSize = SocketBufferSize,
+        };
         var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
-        kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), sockets, logging);
+        int cap = DescriptorLimit.Cap(settings.MaxConnections);
+        if (cap < settings.MaxConnections)
+        {
+            log.LogWarning("The limit of open files leaves room for {Cap} connections rather than {Wanted}", cap, settings.MaxConnections);
+        }
+        listeners = new GatedListeners(sockets, cap, log);
+        kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), listeners, logging);
 
         try
         {
-            var httpApi = new HttpApi(store, settings, clock, () => tcp.IPEndPoint!.Port);
+            var httpApi = new HttpApi(store, settings, clock, limits, () => tcp.IPEndPoint!.Port);
             Wait(() => kestrel.StartAsync(new HttpApplication(httpApi, log), CancellationToken.None));
         }
         catch
@@ -93,14 +119,20 @@ public sealed class GameServer : IDisposable
             await kestrel.StopAsync(grace.Token);
         });
         kestrel.Dispose();
+        listeners.Dispose();
         store.Dispose();
+        limits.Dispose();
     }
 
-    /// <summary>Connections inherit the option. Without it, a game that vanished silently would keep its connection for ever.</summary>
+    /// <summary>
+    /// Connections inherit the options. Without keep-alive, a game that vanished silently would keep its connection for ever; with
+    /// fixed buffers, one that sends and never reads holds a little of the system's memory rather than megabytes.
+    /// </summary>
     private static Socket BindWithKeepAlive(EndPoint endPoint)
     {
         var socket = SocketTransportOptions.CreateDefaultBoundListenSocket(endPoint);
         socket.SetSocketOption(SocketOptionLevel.Socket, SocketOptionName.KeepAlive, true);
+        socket.ReceiveBufferSize = socket.SendBufferSize = SocketBufferSize;
         return socket;
     }
 

@@ -11,4 +11,5 @@ public enum Refusal
     UnknownMatch = 6,
     VersusClosed = 7,
     ServerFault = 8,
+    TooManyNewAccounts = 9,
 }

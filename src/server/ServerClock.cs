@@ -7,6 +7,9 @@ internal sealed class ServerClock(TimeProvider time)
 {
     public const string TextFormat = "yyyy-MM-dd HH:mm:ss";
 
+    /// <summary>Also times the waits of connections.</summary>
+    public TimeProvider Time => time;
+
     public long Now => time.GetUtcNow().ToUnixTimeSeconds();
 
     public DateTime Today => ToLocal(Now).Date;

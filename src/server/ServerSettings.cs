@@ -23,6 +23,21 @@ public sealed partial record ServerSettings
     /// <summary>The TCP port that games are sent to, when something forwards it to the one that the server listens on.</summary>
     public int? PublicTcpPort { get; init; }
 
+    /// <summary>Open connections on both ports together. Each takes a file descriptor, so keep it well below the process's limit.</summary>
+    public int MaxConnections { get; init; } = 8000;
+
+    /// <summary>Open connections from one address (for IPv6, from one /64 network): a household behind one router shares it.</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 64;
+
+    /// <summary>A TCP connection must sign in within this; a game does so right after it connects.</summary>
+    public double SignInSeconds { get; init; } = 5;
+
+    /// <summary>A signed-in connection that sends nothing for this long is closed. A game probes the time every second.</summary>
+    public double IdleSeconds { get; init; } = 30;
+
+    /// <summary>New accounts and installs that one address may make in an hour.</summary>
+    public int AccountsPerAddressPerHour { get; init; } = 30;
+
     internal static ServerSettings Load(string folder)
     {
         using var file = new ConfigurationManager();
@@ -33,6 +48,12 @@ public sealed partial record ServerSettings
     /// <summary>A game that cannot read a version gives up on the server, so the mistake is better caught at start.</summary>
     internal void Validate()
     {
+        if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || !(SignInSeconds > 0)
+            || !(IdleSeconds > 0))
+        {
+            throw new InvalidDataException("The limits must be above 0.");
+        }
+
         foreach (string version in (string[])[MinimumVersion, LatestVersion])
         {
             if (!DottedNumbers().IsMatch(version ?? ""))

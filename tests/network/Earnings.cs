@@ -3,7 +3,7 @@ namespace Backspin.Tests;
 /// <summary>Fills the upload queues as the end of a game does, and checks that the server has it all exactly once.</summary>
 internal sealed class Earnings
 {
-    private static readonly Dictionary<string, string> Statistics =
+    public static readonly IReadOnlyDictionary<string, string> Statistics =
         "inter_ad revive_num revive_ad revive_gem revive_cant shoot goal remain".Split(' ').ToDictionary(key => key, _ => "0");
 
     public long Coins { get; private set; }

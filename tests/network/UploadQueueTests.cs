@@ -27,6 +27,19 @@ public class UploadQueueTests
     }
 
     [Fact]
+    public void A_game_that_the_server_will_not_count_does_not_hold_up_the_games_behind_it()
+    {
+        using var game = TestGame.Online();
+        var tries = DataLevelsTry.getInstance();
+        var impossible = tries.Insert((int)SingleMode.SINGLE_ARCADE);
+        tries.UpdateResult(impossible, 1, -5, 0, 0, new Dictionary<string, string>(Earnings.Statistics) { ["shoot"] = "1", ["goal"] = "3" });
+        earned.FinishGame(25);
+
+        game.Until(() => Earnings.AreUploaded, 120);
+        earned.AssertArrivedOnce(game.Server, Backspin.Server.Catalogue.StartingCoins);
+    }
+
+    [Fact]
     public void What_was_earned_before_the_first_login_arrives_once_when_the_server_appears()
     {
         using var server = new TestServer();

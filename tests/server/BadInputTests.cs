@@ -95,7 +95,16 @@ public sealed class BadInputTests : IDisposable
         byte[] body = random.Next(4) == 0 ? [.. request.ToByteArray(), 0x80] : request.ToByteArray();
 
         await vandal.Link.Write(FrameCodec.Encode(MsgType.REQ, huge, name, body));
-        Assert.NotEqual(0, (await vandal.Link.Reply<SigninResp>(huge)).Ret);
+        if (await vandal.Link.NextReply() is not { } reply) // after a few bookings for the bystander's install
+        {
+            await vandal.Connect();
+            return;
+        }
+
+        Assert.Equal(huge, reply.Header.Session);
+        // A booking that can never count is taken without effect, which the store's contents show; the rest are refused.
+        if (request is not BookingReq || name != MessageNames.Booking || body.Length != request.CalculateSize())
+            Assert.NotEqual(0, SigninResp.Parser.ParseFrom(reply.Body).Ret);
     }
 
     private async Task BadQuery(RawPlayer vandal)

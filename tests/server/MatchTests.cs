@@ -81,7 +81,10 @@ public sealed class MatchTests : IDisposable
         if (bySearchingAgain)
             await player.Search();
         else
+        {
             rig.Clock.Advance(TimeSpan.FromHours(1));
+            await player.Connect(); // the old connection went quiet meanwhile
+        }
 
         Assert.Equal((int)Refusal.UnknownMatch, (await player.Sync(match)).Ret);
         await player.Finish(match, 900, 400);
@@ -140,10 +143,12 @@ public sealed class MatchTests : IDisposable
         (long, uint)[] firstWeek = [(bob.Uid, 200), (ann.Uid, 100)];
 
         rig.Clock.SetUtcNow(monday.AddSeconds(-1));
+        await ann.Connect(); // the old connection went quiet meanwhile
         await Expect(firstWeek, season: 0, mode: 9800, end: monday);
         await Expect([], season: 0, mode: 9802, end: monday);
 
         rig.Clock.SetUtcNow(monday);
+        await ann.Connect();
         await ann.Finish(await ann.Begin(), 2, 1);
         await Expect([(ann.Uid, 50)], season: 0, mode: 9801, end: monday.AddDays(7));
         await Expect(firstWeek, season: 1, mode: 9801, end: monday.AddDays(7));

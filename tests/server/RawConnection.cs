@@ -26,9 +26,12 @@ public sealed class RawConnection : IDisposable
     /// <summary>The balances that were pushed ahead of the replies read so far.</summary>
     public List<long> Pushes { get; } = [];
 
-    public static async Task<RawConnection> Open(int port)
+    /// <param name="from">A loopback address of 127.0.0.0/8 to come from; 127.0.0.1 unless given.</param>
+    public static async Task<RawConnection> Open(int port, IPAddress? from = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        if (from is not null)
+            socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(IPAddress.Loopback, port, ServerRig.Cancel);
         return new RawConnection(socket);
     }
@@ -66,6 +69,27 @@ public sealed class RawConnection : IDisposable
             Pushes.Add((long)CoinPush.Parser.ParseFrom(frame.Body).Coin);
         }
         return null;
+    }
+
+    /// <summary>Whether the server answers on this connection, rather than having closed it.</summary>
+    public async Task<bool> IsServed()
+    {
+        try
+        {
+            return await NextReply(await Send("Login.Ping", new Login.PingReq())) is not null;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    private async Task<Frame?> NextReply(ulong session)
+    {
+        var reply = await NextReply();
+        if (reply is { } frame)
+            Assert.Equal(session, frame.Header.Session);
+        return reply;
     }
 
     public void EndSending() => socket.Shutdown(SocketShutdown.Send);

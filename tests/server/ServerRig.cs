@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Globalization;
+using System.Net;
 using System.Text.Json.Nodes;
 using Backspin.Server;
 using Microsoft.Extensions.Logging;
@@ -41,9 +42,9 @@ public sealed class ServerRig : IDisposable
     public async Task<JsonNode> Post(string pathAndQuery, HttpContent content) =>
         await Json(await Http.PostAsync(Server.BaseUrl + pathAndQuery, content, Cancel));
 
-    public async Task<RawConnection> Connect()
+    public async Task<RawConnection> Connect(IPAddress? from = null)
     {
-        var connection = await RawConnection.Open(Server.Options.TcpPort);
+        var connection = await RawConnection.Open(Server.Options.TcpPort, from);
         connections.Add(connection);
         return connection;
     }

@@ -1,5 +1,6 @@
 using Backspin.Protocol;
 using Backspin.Server;
+using Google.Protobuf;
 using Login;
 using Microsoft.Data.Sqlite;
 using Profile;
@@ -79,6 +80,22 @@ public sealed class SessionTests : IDisposable
     }
 
     [Fact]
+    public async Task AGameBackFromALongTimeOfflineIsServedInFull()
+    {
+        var player = await rig.Login("a");
+        var link = await rig.Connect();
+        var signIn = FrameCodec.Encode(MsgType.REQ, 1, MessageNames.Signin, new SigninReq { Uid = (ulong)player.Uid }.ToByteArray());
+        var queued = Enumerable.Range(2, 600).SelectMany(id =>
+            FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Booking, new BookingReq { Items = { player.Booking(1, 1) } }.ToByteArray()));
+        await link.Write(signIn.Concat(queued).ToArray());
+
+        Assert.Equal(0, (await link.Reply<SigninResp>(1)).Ret);
+        for (ulong id = 2; id <= 601; id++)
+            Assert.Equal([1u], (await link.Reply<BookingResp>(id)).Items);
+        Assert.Equal(301, link.Pushes[^1]);
+    }
+
+    [Fact]
     public async Task AConnectionActsOnlyForTheKnownUserThatSignedInOnIt()
     {
         var stranger = await rig.Connect();
@@ -87,7 +104,7 @@ public sealed class SessionTests : IDisposable
 
         RawPlayer player = await rig.Join("a"), other = await rig.Login("b");
         Assert.NotEqual(0, (await player.Link.Ask<LoginResp>(new LoginReq { Uid = (ulong)other.Uid })).Ret);
-        Assert.NotEqual(0, (await player.Book(other.Booking(1, 10))).Ret);
+        Assert.Equal([1u], (await player.Book(other.Booking(1, 10))).Items); // taken, and counted for nobody
         Assert.NotEqual(0, (await player.Link.Ask<SigninResp>(new SigninReq { Uid = (ulong)other.Uid })).Ret);
         await other.Connect();
         Assert.Equal((300, 300), (player.Coins, other.Coins));
@@ -101,6 +118,7 @@ public sealed class SessionTests : IDisposable
             await link.Write(new[] { part });
         await link.Reply<PingResp>(9);
 
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)(await rig.Login("a")).Uid })).Ret);
         var flood = Enumerable.Range(1, 3000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, []));
         var sending = link.Write(flood.ToArray());
         for (ulong id = 1; id <= 3000; id++)

@@ -31,25 +31,27 @@ public sealed class UploadTests : IDisposable
         rig.Clock.Advance(TimeSpan.FromMinutes(1));
         Assert.NotEqual(game, await Upload(reinstalled.GameQuery(500)));
 
-        await player.Link.Ask<PingResp>(new PingReq());
+        await player.Connect(); // the old connection went quiet meanwhile
         Assert.Equal(455, player.Coins);
     }
 
     [Fact]
-    public async Task BadBookingsAreLeftOutAndDoNotHoldUpTheirBatch()
+    public async Task BookingsThatCanNeverCountAreTakenWithoutEffectAndDoNotHoldUpTheirBatch()
     {
         RawPlayer player = await rig.Join("a"), other = await rig.Login("b");
         var gems = player.Booking(4, 10);
         gems.Type = 1;
-        var foreign = player.Booking(5, 10);
-        foreign.Device = (ulong)other.Install;
+        var otherUser = player.Booking(5, 10);
+        otherUser.Uid = (ulong)other.Uid;
 
         var reply = await player.Book(
-            player.Booking(1, -301), player.Booking(2, long.MaxValue), player.Booking(3, long.MinValue), gems, foreign,
-            player.Booking(6, 7));
+            player.Booking(1, -301), player.Booking(2, long.MaxValue), player.Booking(3, long.MinValue), gems, otherUser,
+            player.Booking(0, 3), player.Booking(6, 7));
 
-        Assert.Equal([6u], reply.Items);
+        Assert.Equal([2u, 3u, 4u, 5u, 6u], reply.Items); // the first may count once the coins are there
         Assert.Equal(307, player.Coins);
+        await other.Connect();
+        Assert.Equal(300, other.Coins);
     }
 
     [Fact]

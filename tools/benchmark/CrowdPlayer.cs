@@ -27,8 +27,32 @@ internal sealed class CrowdPlayer(Socket socket)
 
     public int Matches { get; private set; }
 
-    public static async Task<CrowdPlayer> Join(HttpClient http, int tcpPort, string name)
+    /// <summary>Each comes from an address of its own, as players do, and as the server's limits for one address expect.</summary>
+    public static async Task<CrowdPlayer[]> JoinAll(ServerProcess server, int count, int first = 0)
     {
+        var crowd = new CrowdPlayer[count];
+        await Parallel.ForAsync(0, count, new ParallelOptions { MaxDegreeOfParallelism = 50 }, async (i, _) =>
+            crowd[i] = await Join(server.Http, server.TcpPort, $"Player {first + i}", Address(first + i)));
+        return crowd;
+    }
+
+    /// <summary>Players come from 127.0.2.1 on; the whole of 127.0.0.0/8 is this machine.</summary>
+    public static IPAddress Address(int player) => new([127, 0, (byte)(2 + player / 250), (byte)(1 + player % 250)]);
+
+    public static async Task<CrowdPlayer> Join(Uri server, int tcpPort, string name, IPAddress from)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+                socket.Bind(new IPEndPoint(from, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            },
+        })
+        { BaseAddress = server };
         var login = await http.GetFromJsonAsync<JsonNode>($"/login?uid=0&ver=1.0.0&did={name}&model=Benchmark&width=1280&height=720");
         var uid = (ulong)login!["uid"]!;
 
@@ -39,6 +63,7 @@ internal sealed class CrowdPlayer(Socket socket)
         Require((int)(await answer.Content.ReadFromJsonAsync<JsonNode>())!["ret"]!);
 
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(IPAddress.Loopback, tcpPort);
         var player = new CrowdPlayer(socket);
         _ = player.ReadReplies();

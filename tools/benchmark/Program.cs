@@ -1,5 +1,5 @@
 // Measures the game against its speed targets and prints a Markdown table. Run it on a quiet machine.
-// Usage: dotnet run -c Release --project tools/benchmark [frames] [drawing] [launch] [scenes] [server]
+// Usage: dotnet run -c Release --project tools/benchmark [frames] [drawing] [launch] [scenes] [server] [flood]
 using System.Diagnostics;
 using System.Globalization;
 using Backspin.Benchmark;
@@ -14,8 +14,13 @@ OrderedDictionary<string, Action> sections = new()
     ["launch"] = LaunchSection.Run,
     ["scenes"] = SceneSection.Run,
     ["server"] = ServerSection.Run,
+    ["flood"] = FloodSection.Run,
 };
 
+if (args is [Attacker.Mode, var kind, var port, var connections, var seconds, var network])
+{
+    return Attacker.Run(kind, int.Parse(port), int.Parse(connections), int.Parse(seconds), byte.Parse(network));
+}
 if (args is [InThisProcess, var only])
 {
     sections[only]();

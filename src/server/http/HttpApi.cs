@@ -6,7 +6,7 @@ using Microsoft.AspNetCore.Http;
 namespace Backspin.Server.Http;
 
 /// <summary>The HTTP endpoints. Each gives the JSON object of its success; <see cref="HttpApplication"/> adds "ret".</summary>
-internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock clock, Func<int> tcpPort)
+internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock clock, AddressLimits limits, Func<int> tcpPort)
 {
     public async Task<JsonObject> Answer(HttpRequest request)
     {
@@ -15,10 +15,10 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
         {
             ("GET", "/serverlist") => ServerList(request),
             ("GET", "/time") => Time(),
-            ("GET", "/login") => await Login(query.Text("did", minLength: 1), query.Long("uid")),
+            ("GET", "/login") => await Login(query.Text("did", minLength: 1), query.Long("uid"), request.HttpContext.Connection),
             ("GET", "/queryuser") => await QueryUser(query.Long("uid")),
             ("POST", "/snapshot") => await Snapshot(query.Long("uid"), Uploads.Profile(await ReadForm(request))),
-            ("GET", "/report_level") => await ReportGame(Uploads.Game(query)),
+            ("GET", "/report_level") => await ReportGame(Uploads.Game(query, clock)),
             ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query)),
             ("GET", "/luckyshot") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.LuckyShot)),
             ("GET", "/pyramid") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.Pyramid)),
@@ -42,9 +42,10 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
         return new() { ["time"] = ServerClock.ToText(clock.ToLocal(now)), ["timestamp"] = now };
     }
 
-    private async Task<JsonObject> Login(string device, long claimedUser)
+    private async Task<JsonObject> Login(string device, long claimedUser, ConnectionInfo from)
     {
-        var (user, install) = await store.Run(rules => rules.Accounts.Login(device, claimedUser));
+        var (user, install) = await store.Run(rules =>
+            rules.Accounts.Login(device, claimedUser, () => limits.TakeNewAccount(from.RemoteIpAddress)));
         return new()
         {
             ["uid"] = user,
@@ -80,7 +81,8 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
         return [];
     }
 
-    private async Task<JsonObject> ReportGame(PracticeGames.Game game) => Taken(await store.Run(rules => rules.Practice.Record(game)));
+    private async Task<JsonObject> ReportGame(PracticeGames.Game? game) =>
+        Taken(game is null ? Plausibility.NotCounted : await store.Run(rules => rules.Practice.Record(game)));
 
     private async Task<JsonObject> ReportLedgerRow(Ledger.Row row) => Taken(await store.Run(rules => rules.Ledger.Record(row)));
 

@@ -15,7 +15,8 @@ internal static class Uploads
     private static readonly string[] GameCounts = ["pass", "inter_ad", "remain", "revive_num", "revive_ad", "revive_gem", "revive_cant"];
     private static readonly string[] GameTimes = ["starttimelocal", "endtimelocal", "starttime", "endtime"];
 
-    public static PracticeGames.Game Game(Fields query)
+    /// <returns>Null for a game that cannot have been played.</returns>
+    public static PracticeGames.Game? Game(Fields query, ServerClock clock)
     {
         string details = JsonSerializer.Serialize<string[]>(
         [
@@ -24,8 +25,9 @@ internal static class Uploads
             query.Text("boosters"),
             query.Text("ver"),
         ]);
-        return new(query.Long("uid"), query.Int("level", min: 0), query.Int("score", min: 0), query.Int("shoot"), query.Int("goal"),
+        var game = new PracticeGames.Game(query.Long("uid"), query.Int("level"), query.Int("score"), query.Int("shoot"), query.Int("goal"),
             query.Time("endtime"), details);
+        return Plausibility.IsPossible(game, query.Time("starttime"), clock) ? game : null;
     }
 
     public static Ledger.Row LedgerRow(Fields query) =>

@@ -12,11 +12,20 @@ internal sealed class Accounts(Database db, Random random)
     /// A game that does not know its device's user id has a new save file, whose row ids start at 1 again. It gets a new
     /// install id (its "device id"), under which those rows cannot be mistaken for repeats of the earlier ones.
     /// </summary>
-    public (long User, long Install) Login(string device, long claimedUser)
+    /// <param name="mayCreate">Whether one more account or install may be made for whoever asks.</param>
+    public (long User, long Install) Login(string device, long claimedUser, Func<bool> mayCreate)
     {
-        long user = db.Number($"SELECT id FROM users WHERE device = {device}") ?? Register(device);
-        long? install = user == claimedUser ? db.Number($"SELECT MAX(id) FROM installs WHERE user = {user}") : null;
-        return (user, install ?? db.Number($"INSERT INTO installs (user) VALUES ({user}) RETURNING id")!.Value);
+        long? known = db.Number($"SELECT id FROM users WHERE device = {device}");
+        long? install = known == claimedUser
+            ? db.Number($"SELECT id FROM installs WHERE user = {known} ORDER BY made DESC, id DESC LIMIT 1")
+            : null;
+        if (install is null && !mayCreate())
+        {
+            throw new RefusedException(Refusal.TooManyNewAccounts, "Too many new accounts from this address; try again later.");
+        }
+
+        long user = known ?? Register(device);
+        return (user, install ?? NewInstall(user));
     }
 
     public void Require(long user)
@@ -44,6 +53,25 @@ internal sealed class Accounts(Database db, Random random)
     }
 
     private bool Exists(long user) => db.Number($"SELECT 1 FROM users WHERE id = {user}") is not null;
+
+    /// <summary>
+    /// Install ids are drawn, so that nobody finds another player's by counting: a booking for an install of the user that it
+    /// names is all the proof of ownership that the protocol has. They are positive, since a game takes 0 for none.
+    /// </summary>
+    private long NewInstall(long user)
+    {
+        long install;
+        do
+        {
+            install = random.Next(1, int.MaxValue);
+        }
+        while (db.Number($"SELECT 1 FROM installs WHERE id = {install}") is not null);
+        db.Execute($"""
+            INSERT INTO installs (id, user, made)
+            VALUES ({install}, {user}, (SELECT COALESCE(MAX(made), 0) + 1 FROM installs WHERE user = {user}))
+            """);
+        return install;
+    }
 
     /// <summary>
     /// Ids are drawn rather than counted: a game that comes from another server signs in with its old id until its login is

@@ -8,12 +8,12 @@ internal sealed class Ledger(Database db, Accounts accounts)
     public sealed record Row(
         long User, long Install, long LocalId, int Event, int MoneyType, long Delta, long Result, string Note, DateTime Time, string Sum);
 
-    /// <returns>The row's id on the server; a repeat gets the same one.</returns>
+    /// <returns>The row's id on the server; a repeat gets the same one. A row that names another user's install is not kept.</returns>
     public long Record(Row row)
     {
         if (!accounts.Owns(row.User, row.Install))
         {
-            throw new RefusedException(Refusal.UnknownUser, "No such user on that device.");
+            return Plausibility.NotCounted;
         }
 
         return db.Number($"SELECT id FROM ledger WHERE install = {row.Install} AND local_id = {row.LocalId}") ?? db.Number($"""

@@ -24,13 +24,30 @@ internal sealed class Wallets(Database db, Accounts accounts)
         db.Execute($"UPDATE users SET coins = coins + {delta} WHERE id = {user}");
     }
 
-    /// <summary>A bad booking is left out of the answer rather than failing its batch, where it would hold up the rest for good.</summary>
-    public BookingResp Book(long user, BookingReq request)
+    /// <summary>
+    /// A booking that can never count is acknowledged without being booked, and so is one for an install that is not the user's:
+    /// coins move only for the install that earned them. One that may count later (when it spends coins not yet there) is left
+    /// out. Neither fails its batch, where it would hold up the rest for good.
+    /// </summary>
+    /// <param name="foreignAllowed">How many other installs the batch may name before the rest of it is left unread.</param>
+    /// <returns>The reply, and how many of the bookings named an install that is not the user's.</returns>
+    public (BookingResp Reply, int Foreign) Book(long user, BookingReq request, int foreignAllowed)
     {
         var reply = new BookingResp();
-        foreach (var item in request.Items)
+        int foreign = 0;
+        foreach (var item in request.Items.TakeWhile(_ => foreign < foreignAllowed))
         {
-            if (IsSound(user, item) && TryBook(user, item))
+            if ((long)item.Id <= 0)
+            {
+                continue;
+            }
+
+            if (!accounts.Owns(user, (long)item.Device))
+            {
+                foreign++;
+                reply.Items.Add(item.Id);
+            }
+            else if (!IsSound(user, item) || TryBook(item))
             {
                 reply.Items.Add(item.Id);
             }
@@ -41,14 +58,13 @@ internal sealed class Wallets(Database db, Accounts accounts)
         }
 
         reply.Moneys.Add(new BookingResp.Types.MoneyStatus { Type = CoinType, Num = (ulong)Balance(user) });
-        return reply;
+        return (reply, foreign);
     }
 
-    private bool IsSound(long user, BookingItem item) =>
-        item.Type == CoinType && (long)item.Id > 0 && (long)item.Delta is >= -MaxBooking and <= MaxBooking
-        && (long)item.Uid == user && accounts.Owns(user, (long)item.Device);
+    private static bool IsSound(long user, BookingItem item) =>
+        item.Type == CoinType && (long)item.Delta is >= -MaxBooking and <= MaxBooking && (long)item.Uid == user;
 
-    private bool TryBook(long user, BookingItem item)
+    private bool TryBook(BookingItem item)
     {
         long install = (long)item.Device, id = (long)item.Id, delta = (long)item.Delta;
         if (db.Number($"SELECT 1 FROM coin_bookings WHERE install = {install} AND local_id = {id}") is not null)
@@ -56,6 +72,7 @@ internal sealed class Wallets(Database db, Accounts accounts)
             return true;
         }
 
+        long user = (long)item.Uid;
         if (Balance(user) + delta < 0)
         {
             return false;

@@ -20,6 +20,15 @@ internal sealed class Database : IDisposable
             using var setup = connection.CreateCommand();
             setup.CommandText = Schema.Script;
             setup.ExecuteNonQuery();
+            foreach (var (table, column, addition) in Schema.Additions)
+            {
+                setup.CommandText = $"SELECT COUNT(*) FROM pragma_table_info('{table}') WHERE name = '{column}'";
+                if ((long)setup.ExecuteScalar()! == 0)
+                {
+                    setup.CommandText = addition;
+                    setup.ExecuteNonQuery();
+                }
+            }
         }
         catch
         {

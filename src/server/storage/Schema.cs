@@ -13,7 +13,7 @@ internal static class Schema
             name TEXT NOT NULL DEFAULT '', avatar INT NOT NULL DEFAULT 1, exp INT NOT NULL DEFAULT 0,
             ball INT NOT NULL DEFAULT 1, pole INT NOT NULL DEFAULT 1);
 
-        CREATE TABLE IF NOT EXISTS installs (id INTEGER PRIMARY KEY, user INT NOT NULL);
+        CREATE TABLE IF NOT EXISTS installs (id INTEGER PRIMARY KEY, user INT NOT NULL, made INT NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS installs_by_user ON installs (user);
 
         CREATE TABLE IF NOT EXISTS coin_bookings (
@@ -45,4 +45,11 @@ internal static class Schema
 
         COMMIT;
         """;
+
+    /// <summary>Columns that stores made by earlier versions lack, with what adds each.</summary>
+    public static readonly (string Table, string Column, string Addition)[] Additions =
+    [
+        // Which install of a user is the latest; older stores counted install ids up, and their rows keep 0.
+        ("installs", "made", "ALTER TABLE installs ADD COLUMN made INT NOT NULL DEFAULT 0"),
+    ];
 }

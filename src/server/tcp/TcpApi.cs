@@ -22,6 +22,10 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
 
     public IMessage Time() => new TimeResp { Time = (ulong)clock.Now };
 
+    public TimeProvider Clock => clock.Time;
+    public TimeSpan SignInTime => TimeSpan.FromSeconds(settings.SignInSeconds);
+    public TimeSpan IdleTime => TimeSpan.FromSeconds(settings.IdleSeconds);
+
     /// <returns>The user, or null for one who cannot sign in.</returns>
     public async Task<long?> SignIn(Frame request)
     {
@@ -39,35 +43,42 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
     }
 
     /// <summary>Answers for a signed-in user. A new balance is pushed ahead of the reply, so the game has it when it reacts.</summary>
-    public async Task<IMessage> Answer(long user, Frame request)
+    /// <param name="foreignAllowed">How many installs that are not the user's a booking may still name on this connection.</param>
+    /// <returns>The reply, and how many installs that are not the user's the request named.</returns>
+    public async Task<(IMessage Reply, int Foreign)> Answer(long user, Frame request, int foreignAllowed)
     {
         try
         {
-            var (reply, before, after) = await store.Run(rules =>
+            var (reply, foreign, before, after) = await store.Run(rules =>
             {
                 long balance = rules.Wallets.Balance(user);
-                return (Dispatch(rules, user, request), balance, rules.Wallets.Balance(user));
+                var (reply, foreign) = Dispatch(rules, user, request, foreignAllowed);
+                return (reply, foreign, balance, rules.Wallets.Balance(user));
             });
             if (after != before || reply is LoginResp)
             {
                 Pushes.Send(user, after);
             }
 
-            return reply;
+            return (reply, foreign);
         }
         catch (Exception error)
         {
-            return Error(RefusedException.From(error, request.Header.Name, log).Reason);
+            return (Error(RefusedException.From(error, request.Header.Name, log).Reason), 0);
         }
     }
 
-    private IMessage Dispatch(Services rules, long user, Frame request)
+    private (IMessage, int Foreign) Dispatch(Services rules, long user, Frame request, int foreignAllowed)
     {
         byte[] body = request.Body;
-        return request.Header.Name switch
+        if (request.Header.Name == MessageNames.Booking)
+        {
+            return rules.Wallets.Book(user, BookingReq.Parser.ParseFrom(body), foreignAllowed);
+        }
+
+        return (request.Header.Name switch
         {
             MessageNames.Login => Login(user, LoginReq.Parser.ParseFrom(body)),
-            MessageNames.Booking => rules.Wallets.Book(user, BookingReq.Parser.ParseFrom(body)),
             MessageNames.Match when !settings.Versus => throw new RefusedException(Refusal.VersusClosed, "Versus is closed."),
             MessageNames.Match => rules.Matches.Offer(user, MatchReq.Parser.ParseFrom(body)),
             MessageNames.Start => rules.Matches.Start(user, StartReq.Parser.ParseFrom(body)),
@@ -77,7 +88,7 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
             MessageNames.Rank => rules.Standings.Ranking(RankReq.Parser.ParseFrom(body)),
             MessageNames.Records => rules.Standings.History(user, RecordsReq.Parser.ParseFrom(body)),
             _ => throw new RefusedException(Refusal.UnknownRequest, "No such request."),
-        };
+        }, 0);
     }
 
     private LoginResp Login(long user, LoginReq request) => (long)request.Uid == user

@@ -11,22 +11,46 @@ namespace Backspin.Server.Tcp;
 
 /// <summary>
 /// One game's connection, as three loops: one reads, one serves the requests in order, one writes. Time probes skip the middle
-/// one, since the game takes a slow probe for a lost link. The queues between them are bounded, so a flood only slows its sender.
+/// one, since the game takes a slow probe for a lost link. The queues between them are short and bounded, so a flood only slows
+/// its sender, and what a connection holds stays small whatever it sends.
 /// </summary>
 internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, ILogger log)
 {
     /// <summary>How many requests may arrive ahead of the sign-in, as those do that a game queued while it was offline.</summary>
     private const int MaxHeld = 256;
-    private const int QueueLength = 512;
+    private const int MaxHeldBytes = 64 * 1024;
 
-    private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(QueueLength);
-    private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(QueueLength);
+    /// <summary>
+    /// Requests of any kind ahead of a sign-in request. A game sends its sign-in first, with what it queued offline behind it;
+    /// a flood that never asks to sign in is cut off here.
+    /// </summary>
+    private const int MaxEarly = MaxHeld + 64;
+    private const int InboxLength = 16;
+    private const int OutboxLength = 64;
+
+    /// <summary>A game books only for its own install; a connection that names others is guessing.</summary>
+    private const int MaxForeignInstalls = 3;
+
+    private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(InboxLength);
+    private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(OutboxLength);
     private readonly Queue<Frame> held = [];
+    private int heldBytes;
+    private int earlyRequests;
+    private bool askedToSignIn;
+    private int foreignInstalls;
     private long? user;
+
+    /// <summary>Read by the reading loop, which does not see <see cref="user"/> change.</summary>
+    private volatile bool signedIn;
+
+    /// <summary>Fires when the connection has been silent too long: before its sign-in, for the sign-in's time, later the idle time.</summary>
+    private CancellationTokenSource quiet = null!;
 
     public async Task Run(CancellationToken stopping)
     {
-        using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        using var deadline = quiet = new CancellationTokenSource(api.SignInTime, api.Clock);
+        using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping, deadline.Token);
+        using var timeUp = deadline.Token.Register(() => Abort(signedIn ? "it went quiet" : "it did not sign in in time"));
         var reading = Read(closing.Token);
         var writing = Write(stopping);
         try
@@ -56,14 +80,27 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
             {
                 var read = await input.ReadAsync(closing);
                 var bytes = read.Buffer;
+                if (signedIn && !bytes.IsEmpty)
+                {
+                    quiet.CancelAfter(api.IdleTime);
+                }
+
                 while (FrameCodec.TryRead(ref bytes, out var frame))
                 {
                     if (frame.Type != MsgType.REQ || frame.Body.Length + frame.Header.CalculateSize() > TcpApi.MaxRequestSize)
                     {
                         throw new InvalidDataException("The frame is no request, or too large for one.");
                     }
+                    askedToSignIn |= frame.Header.Name == MessageNames.Signin;
+                    if (!askedToSignIn && ++earlyRequests > MaxEarly)
+                    {
+                        Abort("it sends too much without signing in");
+                        return;
+                    }
 
-                    await (frame.Header.Name == MessageNames.Time ? Reply(frame, api.Time()) : inbox.Writer.WriteAsync(frame, closing));
+                    await (frame.Header.Name == MessageNames.Time
+                        ? Reply(frame, api.Time(), closing)
+                        : inbox.Writer.WriteAsync(frame, closing));
                 }
                 input.AdvanceTo(bytes.Start, bytes.End);
                 ended = read.IsCompleted;
@@ -102,15 +139,20 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
             }
             else if (user is { } signedIn)
             {
-                await Reply(request, await api.Answer(signedIn, request));
+                if (!await Answer(signedIn, request))
+                {
+                    return;
+                }
             }
-            else if (held.Count < MaxHeld)
+            else if (held.Count < MaxHeld && heldBytes + request.Body.Length <= MaxHeldBytes)
             {
                 held.Enqueue(request);
+                heldBytes += request.Body.Length;
             }
-            else
+            else if (!outbox.Writer.TryWrite(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
             {
-                await Reply(request, TcpApi.Error(Refusal.NotSignedIn));
+                Abort("it floods without reading");
+                return;
             }
         }
     }
@@ -133,17 +175,47 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
 
         user = known;
+        signedIn = true;
+        quiet.CancelAfter(api.IdleTime);
         await Reply(request, new SigninResp());
         while (held.TryDequeue(out var early))
         {
-            await Reply(early, await api.Answer(known, early));
+            if (!await Answer(known, early))
+            {
+                return false;
+            }
         }
 
+        heldBytes = 0;
         return true;
     }
 
-    private ValueTask Reply(Frame request, IMessage reply) =>
-        outbox.Writer.WriteAsync(FrameCodec.Encode(MsgType.RESP, request.Header.Session, request.Header.Name, reply.ToByteArray()));
+    /// <summary>False closes the connection, once it has named too many installs of other players.</summary>
+    private async Task<bool> Answer(long signedIn, Frame request)
+    {
+        var (reply, foreign) = await api.Answer(signedIn, request, MaxForeignInstalls - foreignInstalls);
+        await Reply(request, reply);
+        if ((foreignInstalls += foreign) < MaxForeignInstalls)
+        {
+            return true;
+        }
+
+        log.LogDebug("Closing the connection from {Peer}: it books for installs of other players", connection.RemoteEndPoint);
+        return false;
+    }
+
+    private ValueTask Reply(Frame request, IMessage reply, CancellationToken closing = default) =>
+        outbox.Writer.WriteAsync(Encode(request, reply), closing);
+
+    private static byte[] Encode(Frame request, IMessage reply) =>
+        FrameCodec.Encode(MsgType.RESP, request.Header.Session, request.Header.Name, reply.ToByteArray());
+
+    /// <summary>Drops the link at once, even while its writes wait for a game that does not read.</summary>
+    private void Abort(string reason)
+    {
+        log.LogDebug("Dropping the connection from {Peer}: {Reason}", connection.RemoteEndPoint, reason);
+        connection.Abort(new ConnectionAbortedException(reason));
+    }
 
     private async Task Write(CancellationToken stopping)
     {
@@ -152,7 +224,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         {
             while (await outbox.Reader.WaitToReadAsync(stopping))
             {
-                for (int i = 0; i < QueueLength && outbox.Reader.TryRead(out byte[]? frame); i++)
+                for (int i = 0; i < OutboxLength && outbox.Reader.TryRead(out byte[]? frame); i++)
                 {
                     output.Write(frame);
                 }
@@ -176,5 +248,5 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     }
 
     private static bool EndsLink(Exception error) =>
-        error is InvalidDataException or IOException or SocketException or OperationCanceledException;
+        error is InvalidDataException or IOException or SocketException or OperationCanceledException or ConnectionAbortedException;
 }

@@ -1,0 +1,79 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.Extensions.Logging;
+
+namespace Backspin.Server;
+
+/// <summary>What one address may take: open connections on either port, and new accounts an hour.</summary>
+internal sealed class AddressLimits : IDisposable
+{
+    private readonly PartitionedRateLimiter<IPAddress> connections;
+    private readonly PartitionedRateLimiter<IPAddress> newAccounts;
+    private readonly ILogger log;
+
+    public AddressLimits(ServerSettings settings, ILogger log)
+    {
+        this.log = log;
+        connections = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetConcurrencyLimiter(address,
+            _ => new ConcurrencyLimiterOptions { PermitLimit = settings.MaxConnectionsPerAddress, QueueLimit = 0 }));
+        newAccounts = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetFixedWindowLimiter(address,
+            _ => new FixedWindowRateLimiterOptions
+            {
+                PermitLimit = settings.AccountsPerAddressPerHour,
+                Window = TimeSpan.FromHours(1),
+                QueueLimit = 0,
+            }));
+    }
+
+    /// <summary>Closes a connection at once when its address has too many open already.</summary>
+    public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
+    {
+        var address = Key(connection.RemoteEndPoint);
+        using var lease = connections.AttemptAcquire(address);
+        if (!lease.IsAcquired)
+        {
+            log.LogDebug("Refused a connection from {Address}: it has too many open", address);
+            return;
+        }
+
+        await next(connection);
+    };
+
+    /// <summary>Takes one of the address's new accounts for the hour, if it has any left.</summary>
+    public bool TakeNewAccount(IPAddress? address)
+    {
+        using var lease = newAccounts.AttemptAcquire(Key(address));
+        return lease.IsAcquired;
+    }
+
+    public void Dispose()
+    {
+        connections.Dispose();
+        newAccounts.Dispose();
+    }
+
+    private static IPAddress Key(EndPoint? endPoint) => Key((endPoint as IPEndPoint)?.Address);
+
+    /// <summary>An IPv6 subscriber usually has a whole /64, so its addresses count as one.</summary>
+    private static IPAddress Key(IPAddress? address)
+    {
+        if (address is null)
+        {
+            return IPAddress.None;
+        }
+        if (address.IsIPv4MappedToIPv6)
+        {
+            return address.MapToIPv4();
+        }
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+        {
+            return address;
+        }
+
+        byte[] network = address.GetAddressBytes();
+        Array.Clear(network, 8, 8);
+        return new IPAddress(network);
+    }
+}

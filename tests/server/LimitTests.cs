@@ -1,0 +1,155 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using System.Text.RegularExpressions;
+using Backspin.Protocol;
+using Backspin.Server;
+using Login;
+using Microsoft.Data.Sqlite;
+using Profile;
+
+namespace Backspin.Tests.Server;
+
+/// <summary>What a hostile client may not take: other players' coins, the server's connections, its accounts and its rankings.</summary>
+public sealed class LimitTests : IDisposable
+{
+    private static readonly ServerSettings Tight = new()
+    {
+        MaxConnections = 6,
+        MaxConnectionsPerAddress = 3,
+        SignInSeconds = 5,
+        IdleSeconds = 30,
+        AccountsPerAddressPerHour = 3,
+    };
+
+    private readonly ServerRig rig = new(Tight);
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public async Task CoinsMoveOnlyForTheInstallThatEarnedThemAndGuessingEndsTheConnection()
+    {
+        RawPlayer victim = await rig.Join("a"), next = await rig.Login("b");
+        Assert.InRange(victim.Install, 1, int.MaxValue);
+        Assert.NotInRange(Math.Abs(next.Install - victim.Install), 0, 1000); // drawn, not counted
+
+        // The victim's uid is public, and a sign-in takes it as it stands; the installs are what must be guessed.
+        var thief = await rig.Connect();
+        Assert.Equal(0, (await thief.Ask<SigninResp>(new SigninReq { Uid = (ulong)victim.Uid })).Ret);
+        var guesses = Enumerable.Range(1, 40).Select(install =>
+        {
+            var guess = victim.Booking((ulong)install, 1000);
+            guess.Device = (ulong)install;
+            return guess;
+        });
+        var reply = await thief.Ask<BookingResp>(new BookingReq { Items = { guesses } });
+
+        Assert.Equal([1u, 2u, 3u], reply.Items); // taken for nothing, and the rest of the batch left unread
+        Assert.Null(await thief.NextReply());
+        var ledgerRow = await rig.Get(victim.LedgerQuery(1).Replace($"did={victim.Install}", "did=1"));
+        Assert.True((long)ledgerRow["id_in_server"]! > 0);
+        Assert.Equal(0, Count("SELECT COUNT(*) FROM ledger"));
+        await victim.Connect();
+        Assert.Equal(300, victim.Coins);
+        Assert.Equal([1u], (await victim.Book(victim.Booking(1, 20))).Items);
+        Assert.Equal(320, victim.Coins);
+    }
+
+    [Fact]
+    public async Task AConnectionThatDoesNotSignInOrFloodsBeforeItOrGoesQuietIsClosed()
+    {
+        var silent = await rig.Connect();
+        Assert.True(await silent.IsServed());
+        rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds));
+        Assert.False(await silent.IsServed());
+
+        var flood = await rig.Connect();
+        await flood.Write(Enumerable.Range(1, 1000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, [])).ToArray());
+        int answered = 0;
+        while (await flood.NextReply() is not null)
+            answered++;
+        Assert.InRange(answered, 0, 320); // and then it is closed: a game signs in first
+
+        var player = await rig.Join("a");
+        for (int probe = 0; probe < 3; probe++)
+        {
+            rig.Clock.Advance(TimeSpan.FromSeconds(Tight.IdleSeconds - 1));
+            Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
+        }
+        rig.Clock.Advance(TimeSpan.FromSeconds(Tight.IdleSeconds));
+        Assert.Null(await player.Link.NextReply());
+        await player.Connect();
+    }
+
+    [Fact]
+    public async Task ConnectionsOverTheCapsAreRefusedWhileSignedInPlayersAreServed()
+    {
+        var player = await rig.Join("a"); // with the test's own HTTP connection, two from 127.0.0.1
+        var crowd = new List<RawConnection> { await rig.Connect() };
+        Assert.True(await crowd[0].IsServed());
+        Assert.False(await (await rig.Connect()).IsServed()); // over the three of one address
+
+        for (int address = 2; address <= 4; address++)
+            crowd.Add(await rig.Connect(IPAddress.Parse($"127.0.0.{address}")));
+        bool[] served = await Task.WhenAll(crowd.Skip(1).Select(link => link.IsServed()));
+        Assert.Equal([true, true, true], served);
+
+        // Over the six in all, a connection is not taken: it waits in the system's queue, or is turned away once that is full.
+        var waiting = await rig.Connect(IPAddress.Parse("127.0.0.5"));
+        var answer = waiting.IsServed();
+        for (int probe = 0; probe < 20; probe++)
+            Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
+        await Task.Delay(100, ServerRig.Cancel);
+        Assert.False(answer.IsCompleted);
+
+        crowd[^1].Dispose();
+        Assert.True(await answer);
+        Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
+    }
+
+    [Fact]
+    public async Task NewAccountsAndInstallsFromOneAddressAreLimited()
+    {
+        var first = await rig.Login("a");
+        await rig.Login("b");
+        await rig.Login("a"); // a new install of a known device counts as well
+        var refused = await rig.Get("/login?uid=0&ver=1.0.0&did=c");
+        Assert.Equal((int)Refusal.TooManyNewAccounts, (int)refused["ret"]!);
+
+        var again = await rig.Login("a", first.Uid);
+        Assert.Equal(first.Uid, again.Uid);
+    }
+
+    /// <summary>Each is taken, so that the game's queue moves on, but none is stored or ranked.</summary>
+    [Theory]
+    [InlineData("shoot=20", "shoot=-1")]
+    [InlineData("goal=12", "goal=21")]
+    [InlineData("score=500", "score=-5")]
+    [InlineData("level=9901", "level=-1")]
+    [InlineData("&endtime=2026-03-04 12:00:00", "&endtime=9999-12-31 23:59:59")]
+    [InlineData("&endtime=2026-03-04 12:00:00", "&endtime=2026-03-06 12:00:00")]
+    [InlineData("&starttime=2026-03-04 12:00:00", "&starttime=2019-06-01 12:00:00")]
+    [InlineData("&starttime=2026-03-04 12:00:00", "&starttime=2026-03-04 12:00:01")]
+    public async Task AnImpossibleGameIsTakenButNotRanked(string possible, string impossible)
+    {
+        var player = await rig.Login("a");
+        string query = player.GameQuery(500);
+        Assert.Contains(possible, query);
+
+        var answer = await rig.Get(query.Replace(possible, impossible));
+        Assert.Equal(0, (int)answer["ret"]!);
+        Assert.True((long)answer["id_in_server"]! > 0);
+        Assert.Empty((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!);
+        Assert.Equal(0, Count("SELECT COUNT(*) FROM games"));
+
+        await rig.Get(query);
+        Assert.Single((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!);
+    }
+
+    private long Count(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={rig.StorePath};Pooling=False");
+        db.Open();
+        using var command = new SqliteCommand(sql, db);
+        return (long)command.ExecuteScalar()!;
+    }
+}

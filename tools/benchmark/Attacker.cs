@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Backspin.Protocol;
+using Google.Protobuf;
+using Login;
+using Profile;
+
+namespace Backspin.Benchmark;
+
+/// <summary>
+/// A hostile client in a process of its own, so that its sockets count against its own descriptor limit. It keeps its
+/// connections open for as long as it runs, opening each again whenever the server drops or refuses it.
+/// </summary>
+internal static class Attacker
+{
+    public const string Mode = "--attack";
+
+    /// <summary>One address's worth, under the server's limit for one address.</summary>
+    private const int PerAddress = 60;
+
+    private static readonly TimeSpan Pause = TimeSpan.FromSeconds(1);
+    private static int open, opened;
+
+    /// <summary>The parent's way to start one: idle connections never send a byte, floods send requests and never read.</summary>
+    public static Process Start(string kind, int tcpPort, int connections, int seconds, byte network) =>
+        Process.Start(new ProcessStartInfo("dotnet",
+            [typeof(Table).Assembly.Location, Mode, kind, $"{tcpPort}", $"{connections}", $"{seconds}", $"{network}"])
+        {
+            RedirectStandardOutput = true,
+        })!;
+
+    /// <summary>Prints the most connections that it held open at once, and how many it opened in all.</summary>
+    public static int Run(string kind, int tcpPort, int connections, int seconds, byte network)
+    {
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
+        int most = 0;
+        var watching = Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                most = Math.Max(most, Volatile.Read(ref open));
+                await Task.Delay(100, CancellationToken.None);
+            }
+        });
+        byte[] burst = kind == "flood" ? Burst() : [];
+        var slots = Enumerable.Range(0, connections).Select(async slot =>
+        {
+            var from = new IPAddress([127, network, (byte)(slot / PerAddress / 250), (byte)(1 + slot / PerAddress % 250)]);
+            await Task.Delay(slot / 20, CancellationToken.None); // a ramp of a second per 20,000, not a wall
+            while (!stop.IsCancellationRequested)
+            {
+                await Hold(from, tcpPort, burst, stop.Token);
+                await Task.Delay(Pause, CancellationToken.None);
+            }
+        });
+        Task.WhenAll(slots).GetAwaiter().GetResult();
+        watching.GetAwaiter().GetResult();
+        Console.WriteLine($"{most} {opened}");
+        return 0;
+    }
+
+    private static async Task Hold(IPAddress from, int tcpPort, byte[] burst, CancellationToken stop)
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { SendBufferSize = 64 * 1024 };
+        bool counted = false;
+        try
+        {
+            socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(IPAddress.Loopback, tcpPort, stop);
+            Interlocked.Increment(ref open);
+            Interlocked.Increment(ref opened);
+            counted = true;
+            if (burst.Length == 0)
+            {
+                await socket.ReceiveAsync(new byte[1], stop); // until the server closes it
+            }
+
+            while (burst.Length > 0 && !stop.IsCancellationRequested)
+            {
+                await socket.SendAsync(burst, stop);
+            }
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        {
+        }
+        finally
+        {
+            if (counted)
+            {
+                Interlocked.Decrement(ref open);
+            }
+        }
+    }
+
+    /// <summary>What a flood says: bookings to be held until a sign-in that never comes, pings and time probes.</summary>
+    private static byte[] Burst()
+    {
+        var booking = new BookingReq { Items = { new BookingReq.Types.BookingItem { Id = 1, Uid = 10_000_001, Device = 1, Type = 2, Delta = 5 } } };
+        return
+        [
+            .. Enumerable.Range(1, 100).SelectMany(session => (session % 3) switch
+            {
+                0 => FrameCodec.Encode(MsgType.REQ, (ulong)session, MessageNames.Booking, booking.ToByteArray()),
+                1 => FrameCodec.Encode(MsgType.REQ, (ulong)session, MessageNames.Ping, new PingReq().ToByteArray()),
+                _ => FrameCodec.Encode(MsgType.REQ, (ulong)session, MessageNames.Time, new TimeReq().ToByteArray()),
+            }),
+        ];
+    }
+}
