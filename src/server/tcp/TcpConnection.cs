@@ -21,8 +21,8 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     private const int MaxHeldBytes = 64 * 1024;
 
     /// <summary>
-    /// Requests of any kind ahead of a sign-in request. A game sends its sign-in first, with what it queued offline behind it;
-    /// a flood that never asks to sign in is cut off here.
+    /// Requests of any kind ahead of a sign-in request. A game sends what it queued offline just ahead of its sign-in, which is
+    /// far fewer; a flood that never asks to sign in is cut off here.
     /// </summary>
     private const int MaxEarly = MaxHeld + 64;
     private const int InboxLength = 16;
