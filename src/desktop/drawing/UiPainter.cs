@@ -1,6 +1,9 @@
 namespace Backspin.Desktop;
 
-/// <summary>Draws each canvas's tree, parents before children.</summary>
+/// <summary>
+/// Draws each canvas's tree, parents before children. The trees are first listed as items, so that the layer can
+/// redraw only what has changed.
+/// </summary>
 internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuTextures textures, TextPainter text)
 {
     private const int RadialSegments = 48;
@@ -8,22 +11,62 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
     // In canvas units: a hovered control grows by this much, a pressed one shrinks by it.
     private const float HighlightGrowth = 5;
 
+    // In pixels, beyond what each graphic is known to reach: the smoothed edge, and rounding.
+    private const float EdgeMargin = 2;
+
     private readonly PlatePainter plates = new(batch);
-    private bool isDepthClear;
+    private readonly UiLayer layer = new(batch);
+    private readonly List<UiItem> items = [];
+    private bool hasMesh, isDepthClear;
 
     public void Draw()
     {
-        batch.ViewProjection = View.OfScreen.ViewProjection;
-        isDepthClear = false;
+        items.Clear();
+        hasMesh = false;
+        var screen = new Rect(Vector2.Zero, Screen.Size);
         for (var i = 0; i < Canvas.All.Count; i++)
         {
-            DrawTree(Canvas.All[i].Node, Matrix4x4.Identity, Color.White, new Rect(Vector2.Zero, Screen.Size));
+            List(Canvas.All[i].Node, Matrix4x4.Identity, Color.White, screen);
+        }
+        batch.ViewProjection = View.OfScreen.ViewProjection;
+
+        // A mesh is drawn afresh each frame, and with the depth of the screen, so a tree that holds one is not kept.
+        if (!hasMesh && layer.Update(items, this))
+        {
+            layer.LayOver();
+            return;
+        }
+        layer.Forget();
+        Paint(items, screen);
+    }
+
+    /// <summary>Draws, in order, the items that reach into the area, each cut to it.</summary>
+    public void Paint(List<UiItem> shown, Rect area, bool upsideDown = false)
+    {
+        isDepthClear = false;
+        Rlgl.EnableScissorTest();
+        var scissor = default(Rect);
+        foreach (var item in shown)
+        {
+            var cut = item.Clip.Intersect(area);
+            if (cut.Width <= 0 || cut.Height <= 0 || item.Bounds.Intersect(cut) is not { Width: > 0, Height: > 0 })
+            {
+                continue;
+            }
+            if (cut != scissor)
+            {
+                batch.Flush();
+                scissor = cut;
+                var (y, height) = ((int)cut.Min.Y, (int)MathF.Ceiling(cut.Height));
+                Rlgl.Scissor((int)cut.Min.X, upsideDown ? Screen.Height - y - height : y, (int)MathF.Ceiling(cut.Width), height);
+            }
+            DrawGraphic(item);
         }
         batch.Flush();
         Rlgl.DisableScissorTest();
     }
 
-    private void DrawTree(Node node, in Matrix4x4 parent, Color tint, Rect clip)
+    private void List(Node node, in Matrix4x4 parent, Color tint, Rect clip)
     {
         var box = node as UiNode;
         var rect = box?.Rect ?? default;
@@ -45,49 +88,72 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
             || onScreen.Grown(40).Intersect(clip) is { Width: > 0, Height: > 0 };
         for (var i = 0; mayShow && i < node.Components.Count; i++)
         {
-            if (node.Components[i] is Graphic { IsRunning: true } graphic)
+            if (node.Components[i] is Graphic { IsRunning: true } graphic && Reach(graphic) is { } reach)
             {
-                DrawGraphic(graphic, rect, toScreen, tint, box?.Highlight ?? 0);
+                var look = graphic is Text && node.Find<IMeshEffect>() is Component effect
+                    ? HashCode.Combine(graphic.Look, effect, effect.IsRunning)
+                    : graphic.Look;
+                var bounds = graphic is CanvasMesh ? clip : Outer(rect.Grown(reach), toScreen).Grown(EdgeMargin);
+                items.Add(new UiItem(graphic, look, rect, toScreen, tint, box?.Highlight ?? 0, clip, bounds));
+                hasMesh |= graphic is CanvasMesh;
             }
         }
 
-        var clips = box is { ClipsChildren: true };
-        var inner = clips ? ClipTo(clip.Intersect(onScreen)) : clip;
+        var inner = box is { ClipsChildren: true } ? clip.Intersect(onScreen) : clip;
         for (var i = 0; i < node.Children.Count; i++)
         {
             if (node.Children[i].IsActive)
             {
-                DrawTree(node.Children[i], toScreen, tint, inner);
+                List(node.Children[i], toScreen, tint, inner);
             }
         }
-        if (clips)
-        {
-            ClipTo(clip);
-        }
     }
 
-    private Rect ClipTo(Rect area)
-    {
-        batch.Flush();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)area.Min.X, (int)area.Min.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
-        return area;
-    }
-
-    private void DrawGraphic(Graphic graphic, Rect rect, in Matrix4x4 toScreen, Color tint, float highlight)
+    /// <summary>How far beyond its rectangle, in canvas units, the graphic can draw; none if it draws nothing.</summary>
+    private float? Reach(Graphic graphic)
     {
         switch (graphic)
         {
             case Plate plate:
-                plates.Draw(plate, rect, toScreen, tint, lighten: Math.Max(0, highlight) * 0.12f);
-                break;
+                return 1.2f * plate.Shadow + plate.Lip;
             case Text { Alpha: > 0 } label:
+                // Glyphs and outlines stand a little out of the lines, and text that cannot shrink further overflows.
+                return label.FontSize / 2;
+            case Image { Sprite: { } sprite, Alpha: > 0 }:
+                // Touched each frame, so that a picture that is kept and not redrawn keeps its texture too.
+                _ = textures[sprite];
+                return 0;
+            case CanvasMesh { Mesh: not null, Material: not null }:
+                return 0;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>The upright rectangle around the turned one.</summary>
+    private static Rect Outer(Rect rect, in Matrix4x4 toScreen)
+    {
+        var (a, b) = (Vector2.Transform(rect.Min, toScreen), Vector2.Transform(rect.Max, toScreen));
+        var (c, d) = (Vector2.Transform(new Vector2(rect.Min.X, rect.Max.Y), toScreen), Vector2.Transform(new Vector2(rect.Max.X, rect.Min.Y), toScreen));
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        return new Rect(min, Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) - min);
+    }
+
+    private void DrawGraphic(in UiItem item)
+    {
+        var (rect, toScreen, tint) = (item.Rect, item.ToScreen, item.Tint);
+        switch (item.Graphic)
+        {
+            case Plate plate:
+                plates.Draw(plate, rect, toScreen, tint, lighten: Math.Max(0, item.Highlight) * 0.12f);
+                break;
+            case Text label:
                 text.Paint(label, rect, toScreen, tint);
                 break;
-            case Image { Sprite: { } sprite, Alpha: > 0 } image:
+            case Image { Sprite: { } sprite } image:
                 DrawImage(image, sprite, rect, toScreen, image.Color * tint);
                 break;
-            case CanvasMesh { Mesh: { } mesh, Material: { } material }:
+            case CanvasMesh { Mesh: { } mesh, Material: { } material } graphic:
                 DrawModel(mesh, material, graphic.Color * tint, toScreen);
                 break;
         }

@@ -4,6 +4,7 @@ namespace Backspin.Engine;
 public abstract class Control : Component
 {
     private const float HighlightRate = 22;
+    private const float HighlightSettled = 0.002f;
 
     /// <summary>A control that is switched off is drawn faded and still keeps the pointer from what lies beneath.</summary>
     public bool Interactable { get; set; } = true;
@@ -22,6 +23,9 @@ public abstract class Control : Component
         var (box, ui) = (this.Box(), UiInput.Current);
         var target = !Highlights || ui.Hovered != this ? 0 : ui.IsPressing(this) ? -1 : 1;
         box.Highlight = float.Lerp(box.Highlight, target, Math.Min(1, Time.RealDelta * HighlightRate));
+
+        // Settled where the change can no longer be seen, or it would go on for seconds, and the button be drawn again each frame.
+        box.Highlight = MathF.Abs(box.Highlight - target) < HighlightSettled ? target : box.Highlight;
         box.IsDimmed = !Interactable;
     }
 }

@@ -9,6 +9,12 @@ public abstract class Graphic : Component
 
     /// <summary>Keeps the pointer from whatever lies beneath, the court included. Controls always do.</summary>
     public bool BlocksPointer { get; set; }
+
+    /// <summary>
+    /// Changes whenever anything of its own that it is drawn by does, so that a painter may keep its picture until then.
+    /// Where it is drawn, and through which parents, is the painter's to compare.
+    /// </summary>
+    public abstract int Look { get; }
 }
 
 public enum FillMethod
@@ -31,6 +37,8 @@ public sealed class Image : Graphic
     public float Fill { get; set; } = 1;
 
     public FillMethod FillMethod { get; set; }
+
+    public override int Look => HashCode.Combine(Color, Sprite, Stretches, Fill, FillMethod);
 }
 
 /// <summary>A rounded rectangle, sharp at any size.</summary>
@@ -54,6 +62,8 @@ public sealed class Plate : Graphic
 
     /// <summary>How much of its width shows, from the left, 0 to 1.</summary>
     public float Fill { get; set; } = 1;
+
+    public override int Look => HashCode.Combine(Color, Radius, Shading, BorderWidth, BorderColor, Lip, Shadow, Fill);
 }
 
 /// <summary>A mesh drawn inside the UI, seen straight on; one unit of the mesh is one canvas unit before its node's scale.</summary>
@@ -62,4 +72,7 @@ public sealed class CanvasMesh : Graphic
     public Mesh? Mesh { get; set; }
 
     public Material? Material { get; set; }
+
+    /// <summary>Not the material's inside, which can change unseen: a painter draws a mesh afresh each frame.</summary>
+    public override int Look => HashCode.Combine(Color, Mesh, Material);
 }

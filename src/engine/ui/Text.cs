@@ -41,6 +41,8 @@ public class Text : Graphic
     /// <summary>The index before which a text field's caret is drawn.</summary>
     public int? Caret { get; set; }
 
+    public override int Look => HashCode.Combine(Color, Shown, FontSize, Weight, Alignment, Wraps, Outline, Caret);
+
     protected virtual void OnContentChanged() => Shown = Content;
 }
 

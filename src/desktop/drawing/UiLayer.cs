@@ -1,0 +1,279 @@
+namespace Backspin.Desktop;
+
+/// <summary>
+/// The UI's picture, kept from frame to frame: only where an item has changed is it drawn again, and then laid over the
+/// world where it has anything. In software drawing that costs a fraction of drawing every panel, icon and letter anew.
+/// </summary>
+/// <remarks>
+/// The picture holds colours already multiplied by their cover, so that laying it over the world gives what drawing
+/// each item there would, up to rounding. It is drawn with as many samples a pixel as the window has, and upside
+/// down, as the window keeps its rows from the top: so each sample falls where the window's would, and edges are
+/// smoothed alike. Then its samples are averaged into a texture.
+/// </remarks>
+internal sealed class UiLayer(TriangleBatch batch)
+{
+    // In pixels: the squares in which the picture is laid over the world.
+    private const int Tile = 16;
+
+    private readonly List<Rect> changes = [];
+    private readonly Dictionary<Graphic, int> indexInPicture = [];
+    private List<UiItem> inPicture = [], spare = [];
+    private bool[] wasMatched = [], covered = [];
+    private Native.RenderTexture2D target;
+    private GlExtras? gl;
+    private bool isStale = true, hasLookedForGl;
+    private int samples;
+    private uint samplesFramebuffer, samplesBuffer;
+
+    /// <summary>The picture no longer shows what it holds.</summary>
+    public void Forget() => isStale = true;
+
+    /// <summary>Draws again what has changed; false where there can be no picture.</summary>
+    public bool Update(List<UiItem> items, UiPainter painter)
+    {
+        if (!Fit())
+        {
+            return false;
+        }
+        FindChanges(items);
+        if (changes.Count > 0)
+        {
+            Redraw(items, painter);
+            (inPicture, spare) = (spare, inPicture);
+            inPicture.Clear();
+            inPicture.AddRange(items);
+        }
+        return true;
+    }
+
+    /// <summary>Makes the buffers as large as the screen; false where multisampled buffers cannot be had.</summary>
+    private bool Fit()
+    {
+        if (!hasLookedForGl)
+        {
+            (gl, hasLookedForGl) = (GlExtras.Find(), true);
+            samples = gl?.SamplesPerPixel() ?? 0;
+        }
+        if (gl is null)
+        {
+            return false;
+        }
+        if (target.Texture.Width == Screen.Width && target.Texture.Height == Screen.Height)
+        {
+            return true;
+        }
+        Free();
+        target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
+        if (samples > 1)
+        {
+            samplesFramebuffer = Rlgl.LoadFramebuffer();
+            samplesBuffer = gl.CreateColorBuffer(Screen.Width, Screen.Height, samples);
+            Rlgl.FramebufferAttach(
+                samplesFramebuffer, samplesBuffer, Native.FramebufferAttachType.ColorChannel0, Native.FramebufferAttachTextureType.Renderbuffer, 0);
+            if (!Rlgl.FramebufferComplete(samplesFramebuffer))
+            {
+                Free();
+                gl = null;
+                return false;
+            }
+        }
+        covered = new bool[TilesAcross * TilesUp];
+        isStale = true;
+        return true;
+    }
+
+    private void Free()
+    {
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+            target = default;
+        }
+        if (samplesFramebuffer != 0)
+        {
+            Rlgl.UnloadFramebuffer(samplesFramebuffer);
+            gl!.DeleteColorBuffer(samplesBuffer);
+            (samplesFramebuffer, samplesBuffer) = (0, 0);
+        }
+    }
+
+    private int TilesAcross => (Screen.Width + Tile - 1) / Tile;
+
+    private int TilesUp => (Screen.Height + Tile - 1) / Tile;
+
+    /// <summary>Where the items differ from those in the picture: their old places and their new.</summary>
+    private void FindChanges(List<UiItem> items)
+    {
+        changes.Clear();
+        if (isStale)
+        {
+            isStale = false;
+            changes.Add(new Rect(Vector2.Zero, Screen.Size));
+            return;
+        }
+
+        indexInPicture.Clear();
+        for (var i = 0; i < inPicture.Count; i++)
+        {
+            indexInPicture[inPicture[i].Graphic] = i;
+        }
+        if (wasMatched.Length < inPicture.Count)
+        {
+            wasMatched = new bool[inPicture.Count * 2];
+        }
+        Array.Clear(wasMatched);
+
+        var last = -1;
+        foreach (var item in items)
+        {
+            if (!indexInPicture.TryGetValue(item.Graphic, out var i))
+            {
+                Change(item.Bounds);
+                continue;
+            }
+            if (i < last)
+            {
+                // Two graphics have changed places, which is rare enough to be met by drawing everything.
+                changes.Clear();
+                changes.Add(new Rect(Vector2.Zero, Screen.Size));
+                return;
+            }
+            (wasMatched[i], last) = (true, i);
+            if (!inPicture[i].Equals(item))
+            {
+                Change(inPicture[i].Bounds);
+                Change(item.Bounds);
+            }
+        }
+        for (var i = 0; i < inPicture.Count; i++)
+        {
+            if (!wasMatched[i])
+            {
+                Change(inPicture[i].Bounds);
+            }
+        }
+    }
+
+    /// <summary>Adds the whole pixels of the area to the changes, merged with those that it meets, so that none is drawn twice.</summary>
+    private void Change(Rect area)
+    {
+        var min = Vector2.Max(Vector2.Zero, Floor(area.Min));
+        var max = Vector2.Min(Screen.Size, Ceiling(area.Max));
+        if (max.X <= min.X || max.Y <= min.Y)
+        {
+            return;
+        }
+        for (var i = changes.Count - 1; i >= 0; i--)
+        {
+            if (Meet(changes[i], min, max))
+            {
+                (min, max) = (Vector2.Min(min, changes[i].Min), Vector2.Max(max, changes[i].Max));
+                changes.RemoveAt(i);
+
+                // The grown area may now meet some that it did not.
+                i = changes.Count;
+            }
+        }
+        changes.Add(new Rect(min, max - min));
+
+        static bool Meet(Rect a, Vector2 min, Vector2 max) =>
+            a.Min.X < max.X && min.X < a.Max.X && a.Min.Y < max.Y && min.Y < a.Max.Y;
+    }
+
+    private void Redraw(List<UiItem> items, UiPainter painter)
+    {
+        Rlgl.EnableFramebuffer(samplesFramebuffer != 0 ? samplesFramebuffer : target.Id);
+
+        // Colour is blended as on the screen, and cover adds up, which leaves colours multiplied by their cover.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Rlgl.SetBlendMode(Native.BlendMode.CustomSeparate);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        var onScreen = batch.ViewProjection;
+        batch.ViewProjection = onScreen * Matrix4x4.CreateScale(1, -1, 1);
+        foreach (var area in changes)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)area.Min.X, Screen.Height - (int)area.Max.Y, (int)area.Width, (int)area.Height);
+            Rlgl.ClearScreenBuffers();
+            painter.Paint(items, area, upsideDown: true);
+        }
+        batch.ViewProjection = onScreen;
+        Rlgl.SetBlendMode(Native.BlendMode.Alpha);
+        if (samplesFramebuffer != 0)
+        {
+            Rlgl.BindFramebuffer(GlExtras.ReadFramebuffer, samplesFramebuffer);
+            Rlgl.BindFramebuffer(GlExtras.DrawFramebuffer, target.Id);
+            foreach (var area in changes)
+            {
+                gl!.Copy((int)area.Min.X, Screen.Height - (int)area.Max.Y, (int)area.Width, (int)area.Height);
+            }
+        }
+        Rlgl.DisableFramebuffer();
+        FindCover(items);
+    }
+
+    /// <summary>Marks the tiles that any item reaches into.</summary>
+    private void FindCover(List<UiItem> items)
+    {
+        Array.Clear(covered);
+        var screen = new Rect(Vector2.Zero, Screen.Size);
+        foreach (var item in items)
+        {
+            Mark(item.Bounds.Intersect(item.Clip).Intersect(screen));
+        }
+    }
+
+    /// <summary>Sets the tiles that the area reaches into.</summary>
+    private void Mark(Rect area)
+    {
+        if (area.Width <= 0 || area.Height <= 0)
+        {
+            return;
+        }
+        var across = TilesAcross;
+        var (first, last) = (Floor(area.Min / Tile), Ceiling(area.Max / Tile));
+        for (var y = (int)first.Y; y < (int)last.Y; y++)
+        {
+            for (var x = (int)first.X; x < (int)last.X; x++)
+            {
+                covered[y * across + x] = true;
+            }
+        }
+    }
+
+    /// <summary>Lays the picture over the world, a row of covered tiles at a time.</summary>
+    public void LayOver()
+    {
+        var (across, up, size) = (TilesAcross, TilesUp, Screen.Size);
+        batch.Use(target.Texture.Id);
+        for (var y = 0; y < up; y++)
+        {
+            for (var x = 0; x < across; x++)
+            {
+                if (!covered[y * across + x])
+                {
+                    continue;
+                }
+                var start = x;
+                while (x + 1 < across && covered[y * across + x + 1])
+                {
+                    x++;
+                }
+                var min = new Vector2(start, y) * Tile;
+                var max = Vector2.Min(size, new Vector2(x + 1, y + 1) * Tile);
+                foreach (var corner in TriangleBatch.QuadCorners)
+                {
+                    var at = Vector2.Lerp(min, max, corner);
+                    batch.Vertex(new Vector3(at, 0), new Vector2(at.X / size.X, 1 - at.Y / size.Y), Color.White);
+                }
+            }
+        }
+        Rlgl.SetBlendMode(Native.BlendMode.AlphaPremultiply);
+        batch.Flush();
+        Rlgl.SetBlendMode(Native.BlendMode.Alpha);
+    }
+
+    private static Vector2 Floor(Vector2 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y));
+
+    private static Vector2 Ceiling(Vector2 v) => new(MathF.Ceiling(v.X), MathF.Ceiling(v.Y));
+}

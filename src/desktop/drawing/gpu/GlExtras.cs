@@ -1,0 +1,95 @@
+using System.Runtime.InteropServices;
+
+namespace Backspin.Desktop;
+
+/// <summary>
+/// The few OpenGL calls that the window library does not wrap, which a multisampled picture needs. They are looked up
+/// in the system's OpenGL, as the window library looks up its own.
+/// </summary>
+internal sealed unsafe class GlExtras
+{
+    public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+
+    private const uint Renderbuffer = 0x8D41, Rgba8 = 0x8058, Samples = 0x80A9, ColorBufferBit = 0x4000, Nearest = 0x2600;
+
+    private readonly delegate* unmanaged<int, uint*, void> genRenderbuffers;
+    private readonly delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
+    private readonly delegate* unmanaged<uint, uint, void> bindRenderbuffer;
+    private readonly delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
+    private readonly delegate* unmanaged<uint, int*, void> getIntegerv;
+
+    private GlExtras(Func<string, nint> find)
+    {
+        genRenderbuffers = (delegate* unmanaged<int, uint*, void>)find("glGenRenderbuffers");
+        deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)find("glDeleteRenderbuffers");
+        bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)find("glBindRenderbuffer");
+        renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)find("glRenderbufferStorageMultisample");
+        blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)find("glBlitFramebuffer");
+        getIntegerv = (delegate* unmanaged<uint, int*, void>)find("glGetIntegerv");
+    }
+
+    private bool IsComplete => genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
+        && renderbufferStorageMultisample != null && blitFramebuffer != null && getIntegerv != null;
+
+    /// <summary>The calls, or none where this system's OpenGL cannot be reached. To be asked while the window is open.</summary>
+    public static GlExtras? Find()
+    {
+        var extras = new GlExtras(Lookup());
+        return extras.IsComplete ? extras : null;
+    }
+
+    /// <summary>How many samples a pixel of the bound framebuffer has; 0 where it has no multisampling.</summary>
+    public int SamplesPerPixel()
+    {
+        int samples;
+        getIntegerv(Samples, &samples);
+        return samples;
+    }
+
+    /// <summary>A colour buffer with that many samples a pixel.</summary>
+    public uint CreateColorBuffer(int width, int height, int samples)
+    {
+        uint buffer;
+        genRenderbuffers(1, &buffer);
+        bindRenderbuffer(Renderbuffer, buffer);
+        renderbufferStorageMultisample(Renderbuffer, samples, Rgba8, width, height);
+        bindRenderbuffer(Renderbuffer, 0);
+        return buffer;
+    }
+
+    public void DeleteColorBuffer(uint buffer) => deleteRenderbuffers(1, &buffer);
+
+    /// <summary>Copies an area from the read framebuffer to the same place in the draw framebuffer, averaging samples.</summary>
+    public void Copy(int x, int y, int width, int height) =>
+        blitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, ColorBufferBit, Nearest);
+
+    private static Func<string, nint> Lookup()
+    {
+        if (OperatingSystem.IsMacOS())
+        {
+            var framework = NativeLibrary.Load("/System/Library/Frameworks/OpenGL.framework/OpenGL");
+            return name => NativeLibrary.TryGetExport(framework, name, out var found) ? found : 0;
+        }
+        var (library, loader) = OperatingSystem.IsWindows() ? ("opengl32.dll", "wglGetProcAddress") : ("libGL.so.1", "glXGetProcAddressARB");
+        if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, loader, out var address))
+        {
+            return _ => 0;
+        }
+        var getProcAddress = (delegate* unmanaged<byte*, nint>)address;
+        return name =>
+        {
+            // On Windows the oldest calls are exported by the library alone, and the loader answers small numbers for them.
+            if (NativeLibrary.TryGetExport(handle, name, out var exported))
+            {
+                return exported;
+            }
+            var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+            fixed (byte* text = bytes)
+            {
+                var found = getProcAddress(text);
+                return found is >= -1 and <= 3 ? 0 : found;
+            }
+        };
+    }
+}
