@@ -16,10 +16,9 @@ public sealed class PickupTests
             isScaling = isScaling,
             rotationAngle = Vector3.UnitY,
             rotationSpeed = 80,
-            startScale = new Vector3(0.9f),
-            endScale = new Vector3(1.45f),
+            endScale = new Vector3(1.5f),
             scaleSpeed = 9,
-            scaleRate = 0.25f,
+            scaleRate = 1,
         }));
         var pickup = template.Create();
 

@@ -74,13 +74,7 @@ public sealed class LostLinkTests
     [Fact]
     public void A_win_whose_report_went_down_with_the_link_is_still_paid()
     {
-        using var game = TestGame.Online();
-        game.EnterMatch(strength: -1);
-        game.Swish();
-        game.CutLink();
-        game.Frames(2);
-        game.Sleep(900);
-        game.RestoreLink();
+        using var game = AheadWhenTheLinkComesBack();
         game.Until(Frame.isGameOver);
         game.CutLink();
         game.Frames(2);
@@ -94,13 +88,7 @@ public sealed class LostLinkTests
     [Fact]
     public void A_sync_that_goes_down_with_the_next_link_is_asked_again_and_the_win_paid()
     {
-        using var game = TestGame.Online();
-        game.EnterMatch(strength: -1);
-        game.Swish();
-        game.CutLink();
-        game.Frames(2);
-        game.Sleep(900);
-        game.RestoreLink();
+        using var game = AheadWhenTheLinkComesBack();
 
         // Signed in again: the sync goes out now, and its answer breaks the link.
         game.Until(() => NetworkManager.instance is { IsLogin: true, IsConnected: true });
@@ -168,5 +156,18 @@ public sealed class LostLinkTests
         game.RestoreLink();
         game.Until(() => Frame.IsConnected);
         game.Frames(random.Next(3));
+    }
+
+    /// <summary>A match won by a swish, whose link is lost for long enough to need a sync when it is back.</summary>
+    private static TestGame AheadWhenTheLinkComesBack()
+    {
+        var game = TestGame.Online();
+        game.EnterMatch(strength: -1);
+        game.Swish();
+        game.CutLink();
+        game.Frames(2);
+        game.Sleep(900);
+        game.RestoreLink();
+        return game;
     }
 }
