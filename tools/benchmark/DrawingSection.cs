@@ -6,11 +6,17 @@ namespace Backspin.Benchmark;
 
 /// <summary>
 /// Whole frames of the menu, and of Arcade with its HUD in each environment. A virtual display draws them in software.
-/// The menu is also weighed against the slowest court of the same run, which a busy machine slows alike.
+/// The menu is also weighed against the slowest court. They take turns, round after round, so that a machine whose load
+/// comes and goes slows them alike.
 /// </summary>
 internal static class DrawingSection
 {
+    private const int Rounds = 3;
     private const int ThrowsPerEnvironment = 2;
+    private const int MenuFrames = 120;
+
+    // A scene's first frames upload what it shows, which a court's Play button also waits out.
+    private const int SettlingFrames = 30;
     private const int EmptyFrames = 200;
     private const double Limit = 16.7;
 
@@ -19,15 +25,29 @@ internal static class DrawingSection
         var window = $"{Screen.Width} × {Screen.Height}";
         Table.Row($"Median frame in software, {window}: empty window", "", $"{EmptyFrameTimes().Percentile(50):0.0} ms", met: null);
 
-        var menu = Report("menu", sitting.Measure(() => sitting.Frames(180)));
-        var (slowest, court) = (0.0, "");
-        foreach (var environment in HRLGameConfig.instance.envsCfg.Values)
+        var environments = HRLGameConfig.instance.envsCfg.Values.ToArray();
+        var menuFrames = new List<FrameCost>();
+        var courtFrames = environments.Select(_ => new List<FrameCost>()).ToArray();
+        for (var round = 0; round < Rounds; round++)
         {
-            sitting.Load(SceneNames.Arcade);
-            GameFrame.Current!.ReplaceEnv(environment.id);
-            sitting.Click("Play");
-            var median = Report(environment.name, sitting.Measure(() => Play(sitting)));
-            (slowest, court) = median > slowest ? (median, environment.name) : (slowest, court);
+            sitting.Load(SceneNames.Menu);
+            sitting.Frames(SettlingFrames);
+            menuFrames.AddRange(sitting.Measure(() => sitting.Frames(MenuFrames)));
+            for (var i = 0; i < environments.Length; i++)
+            {
+                sitting.Load(SceneNames.Arcade);
+                GameFrame.Current!.ReplaceEnv(environments[i].id);
+                sitting.Click("Play");
+                courtFrames[i].AddRange(sitting.Measure(() => Play(sitting)));
+            }
+        }
+
+        var menu = Report("menu", menuFrames);
+        var (slowest, court) = (0.0, "");
+        for (var i = 0; i < environments.Length; i++)
+        {
+            var median = Report(environments[i].name, courtFrames[i]);
+            (slowest, court) = median > slowest ? (median, environments[i].name) : (slowest, court);
         }
         Table.AtMost("Median frame in software: menu against the slowest court", 1, "", menu / slowest,
             $"{menu:0.0} ms against {court}'s {slowest:0.0}");

@@ -4,6 +4,11 @@ internal sealed class MeshPainter(GpuShaders shaders, GpuMeshes meshes, GpuTextu
 {
     public void Draw(Mesh mesh, Material material, Color tint, in Matrix4x4 model, in View view, Atmosphere light, bool hasShadowMap)
     {
+        var toClip = model * view.ViewProjection;
+        if (!meshes.MayBeSeen(mesh, toClip))
+        {
+            return;
+        }
         var texture = material.Texture is null ? 0 : textures[material.Texture].Id;
         var shader = shaders.Use((texture == 0 ? 0 : ShaderFeatures.Textured)
             | (material.Unlit ? 0 : material.Gloss > 0 ? ShaderFeatures.Glossy : ShaderFeatures.Lit)
@@ -22,7 +27,7 @@ internal sealed class MeshPainter(GpuShaders shaders, GpuMeshes meshes, GpuTextu
         Rlgl.EnableTexture(texture);
         Switch(material.Transparent || tint.A < 1, Rlgl.EnableColorBlend, Rlgl.DisableColorBlend);
         Switch(material.TwoSided, Rlgl.DisableBackfaceCulling, Rlgl.EnableBackfaceCulling);
-        meshes.Draw(mesh);
+        meshes.Draw(mesh, toClip);
     }
 
     /// <summary>The node's place in the world, with bodies between their physics steps.</summary>

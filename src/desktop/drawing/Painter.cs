@@ -5,6 +5,7 @@ public sealed class Painter
 {
     private readonly GpuMeshes meshes = new();
     private readonly GpuTextures textures = new();
+    private readonly FrameTarget frame = new();
     private readonly WorldPainter world;
     private readonly UiPainter ui;
 
@@ -14,20 +15,39 @@ public sealed class Painter
         var batch = new TriangleBatch(shaders);
         var (text, models) = (new TextPainter(batch), new MeshPainter(shaders, meshes, textures));
         world = new WorldPainter(batch, models, new ShadowMap(shaders, meshes), new EffectPainter(batch, textures, text));
-        ui = new UiPainter(batch, models, textures, text);
+        ui = new UiPainter(batch, models, textures, text, frame);
     }
 
     public void Draw()
     {
-        var (r, g, b, _) = (Camera.Main?.Background ?? Theme.Ink).ToBytes();
+        var camera = Camera.Main;
         Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
+        frame.Fit();
+
+        // What draws into targets of its own goes first: software drawing then finishes it while the world is sent.
+        if (camera is not null)
+        {
+            world.Prepare(camera);
+        }
+        var isKept = ui.Prepare();
+
+        frame.Begin();
+        var (r, g, b, _) = (camera?.Background ?? Theme.Ink).ToBytes();
         Rlgl.ClearColor(r, g, b, 255);
         Rlgl.ClearScreenBuffers();
-        if (Camera.Main is { } camera)
+        if (camera is not null)
         {
             world.Draw(camera);
         }
-        ui.Draw();
+        if (!isKept)
+        {
+            ui.Paint();
+        }
+        frame.Resolve();
+        if (isKept)
+        {
+            ui.LayOver();
+        }
         meshes.EndFrame();
         textures.EndFrame();
     }

@@ -6,35 +6,30 @@ namespace Backspin.Desktop;
 /// </summary>
 /// <remarks>
 /// The picture holds colours already multiplied by their cover, so that laying it over the world gives what drawing
-/// each item there would, up to rounding. It is drawn with as many samples a pixel as the window has, and upside
-/// down, as the window keeps its rows from the top: so each sample falls where the window's would, and edges are
-/// smoothed alike. Then its samples are averaged into a texture.
+/// each item there would, up to rounding. It is drawn with as many samples a pixel as the frame has, so that edges are
+/// smoothed alike, and then its samples are averaged into a texture.
 /// </remarks>
-internal sealed class UiLayer(TriangleBatch batch)
+internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
 {
     // In pixels: the squares in which the picture is laid over the world.
     private const int Tile = 16;
 
-    private readonly List<Rect> changes = [];
+    private readonly List<Rect> changes = [], unresolved = [];
     private readonly Dictionary<Graphic, int> indexInPicture = [];
     private List<UiItem> inPicture = [], spare = [];
     private bool[] wasMatched = [], covered = [];
     private Native.RenderTexture2D target;
     private GlExtras? gl;
-    private bool isStale = true, hasLookedForGl;
+    private bool isStale = true;
     private int samples;
     private uint samplesFramebuffer, samplesBuffer;
 
     /// <summary>The picture no longer shows what it holds.</summary>
     public void Forget() => isStale = true;
 
-    /// <summary>Draws again what has changed; false where there can be no picture.</summary>
-    public bool Update(List<UiItem> items, UiPainter painter)
+    /// <summary>Draws again what has changed, to be laid over later. The picture must <see cref="Fit"/>.</summary>
+    public void Update(List<UiItem> items, UiPainter painter)
     {
-        if (!Fit())
-        {
-            return false;
-        }
         FindChanges(items);
         if (changes.Count > 0)
         {
@@ -43,17 +38,15 @@ internal sealed class UiLayer(TriangleBatch batch)
             inPicture.Clear();
             inPicture.AddRange(items);
         }
-        return true;
     }
 
-    /// <summary>Makes the buffers as large as the screen; false where multisampled buffers cannot be had.</summary>
-    private bool Fit()
+    /// <summary>
+    /// Makes the buffers as large as the screen, with as many samples as the frame, which must fit first; false where
+    /// multisampled buffers cannot be had.
+    /// </summary>
+    public bool Fit()
     {
-        if (!hasLookedForGl)
-        {
-            (gl, hasLookedForGl) = (GlExtras.Find(), true);
-            samples = gl?.SamplesPerPixel() ?? 0;
-        }
+        gl = frame.Gl;
         if (gl is null)
         {
             return false;
@@ -63,6 +56,7 @@ internal sealed class UiLayer(TriangleBatch batch)
             return true;
         }
         Free();
+        samples = frame.SamplesPerPixel;
         target = Raylib.LoadRenderTexture(Screen.Width, Screen.Height);
         if (samples > 1)
         {
@@ -84,6 +78,7 @@ internal sealed class UiLayer(TriangleBatch batch)
 
     private void Free()
     {
+        unresolved.Clear();
         if (target.Id != 0)
         {
             Raylib.UnloadRenderTexture(target);
@@ -92,7 +87,7 @@ internal sealed class UiLayer(TriangleBatch batch)
         if (samplesFramebuffer != 0)
         {
             Rlgl.UnloadFramebuffer(samplesFramebuffer);
-            gl!.DeleteColorBuffer(samplesBuffer);
+            gl!.DeleteBuffer(samplesBuffer);
             (samplesFramebuffer, samplesBuffer) = (0, 0);
         }
     }
@@ -188,28 +183,36 @@ internal sealed class UiLayer(TriangleBatch batch)
         Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(Native.BlendMode.CustomSeparate);
         Rlgl.ClearColor(0, 0, 0, 0);
-        var onScreen = batch.ViewProjection;
-        batch.ViewProjection = onScreen * Matrix4x4.CreateScale(1, -1, 1);
         foreach (var area in changes)
         {
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)area.Min.X, Screen.Height - (int)area.Max.Y, (int)area.Width, (int)area.Height);
+            Rlgl.Scissor((int)area.Min.X, (int)area.Min.Y, (int)area.Width, (int)area.Height);
             Rlgl.ClearScreenBuffers();
-            painter.Paint(items, area, upsideDown: true);
+            painter.Paint(items, area);
         }
-        batch.ViewProjection = onScreen;
         Rlgl.SetBlendMode(Native.BlendMode.Alpha);
-        if (samplesFramebuffer != 0)
+        Rlgl.DisableFramebuffer();
+        unresolved.AddRange(changes);
+        FindCover(items);
+    }
+
+    /// <summary>
+    /// Averages the samples of what was drawn again into the texture. Software drawing must first finish what it reads,
+    /// so this is left until the frame has been finished too, and nothing waits for the picture alone.
+    /// </summary>
+    private void Resolve()
+    {
+        if (samplesFramebuffer != 0 && unresolved.Count > 0)
         {
             Rlgl.BindFramebuffer(GlExtras.ReadFramebuffer, samplesFramebuffer);
             Rlgl.BindFramebuffer(GlExtras.DrawFramebuffer, target.Id);
-            foreach (var area in changes)
+            foreach (var area in unresolved)
             {
-                gl!.Copy((int)area.Min.X, Screen.Height - (int)area.Max.Y, (int)area.Width, (int)area.Height);
+                gl!.Copy((int)area.Min.X, (int)area.Min.Y, (int)area.Width, (int)area.Height);
             }
+            Rlgl.DisableFramebuffer();
         }
-        Rlgl.DisableFramebuffer();
-        FindCover(items);
+        unresolved.Clear();
     }
 
     /// <summary>Marks the tiles that any item reaches into.</summary>
@@ -244,6 +247,7 @@ internal sealed class UiLayer(TriangleBatch batch)
     /// <summary>Lays the picture over the world, a row of covered tiles at a time.</summary>
     public void LayOver()
     {
+        Resolve();
         var (across, up, size) = (TilesAcross, TilesUp, Screen.Size);
         batch.Use(target.Texture.Id);
         for (var y = 0; y < up; y++)
@@ -264,7 +268,7 @@ internal sealed class UiLayer(TriangleBatch batch)
                 foreach (var corner in TriangleBatch.QuadCorners)
                 {
                     var at = Vector2.Lerp(min, max, corner);
-                    batch.Vertex(new Vector3(at, 0), new Vector2(at.X / size.X, 1 - at.Y / size.Y), Color.White);
+                    batch.Vertex(new Vector3(at, 0), at / size, Color.White);
                 }
             }
         }

@@ -4,7 +4,7 @@ namespace Backspin.Desktop;
 /// Draws each canvas's tree, parents before children. The trees are first listed as items, so that the layer can
 /// redraw only what has changed.
 /// </summary>
-internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuTextures textures, TextPainter text)
+internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuTextures textures, TextPainter text, FrameTarget frame)
 {
     private const int RadialSegments = 48;
 
@@ -15,11 +15,15 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
     private const float EdgeMargin = 2;
 
     private readonly PlatePainter plates = new(batch);
-    private readonly UiLayer layer = new(batch);
+    private readonly UiLayer layer = new(batch, frame);
     private readonly List<UiItem> items = [];
     private bool hasMesh, isDepthClear;
 
-    public void Draw()
+    /// <summary>
+    /// Lists what the canvases show, and brings the kept picture up to date; false where there can be none, and the
+    /// items must be painted into the frame.
+    /// </summary>
+    public bool Prepare()
     {
         items.Clear();
         hasMesh = false;
@@ -30,18 +34,32 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
         }
         batch.ViewProjection = View.OfScreen.ViewProjection;
 
-        // A mesh is drawn afresh each frame, and with the depth of the screen, so a tree that holds one is not kept.
-        if (!hasMesh && layer.Update(items, this))
+        // A mesh is drawn afresh each frame, and with the depth of the frame, so a tree that holds one is not kept.
+        if (hasMesh || !layer.Fit())
         {
-            layer.LayOver();
-            return;
+            layer.Forget();
+            return false;
         }
-        layer.Forget();
-        Paint(items, screen);
+        layer.Update(items, this);
+        return true;
+    }
+
+    /// <summary>Paints what <see cref="Prepare"/> listed into the bound target.</summary>
+    public void Paint()
+    {
+        batch.ViewProjection = View.OfScreen.ViewProjection;
+        Paint(items, new Rect(Vector2.Zero, Screen.Size));
+    }
+
+    /// <summary>Lays the kept picture over the window, once the frame is in it.</summary>
+    public void LayOver()
+    {
+        batch.ViewProjection = View.OfScreen.ViewProjection;
+        layer.LayOver();
     }
 
     /// <summary>Draws, in order, the items that reach into the area, each cut to it.</summary>
-    public void Paint(List<UiItem> shown, Rect area, bool upsideDown = false)
+    public void Paint(List<UiItem> shown, Rect area)
     {
         isDepthClear = false;
         Rlgl.EnableScissorTest();
@@ -58,7 +76,7 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
                 batch.Flush();
                 scissor = cut;
                 var (y, height) = ((int)cut.Min.Y, (int)MathF.Ceiling(cut.Height));
-                Rlgl.Scissor((int)cut.Min.X, upsideDown ? Screen.Height - y - height : y, (int)MathF.Ceiling(cut.Width), height);
+                Rlgl.Scissor((int)cut.Min.X, y, (int)MathF.Ceiling(cut.Width), height);
             }
             DrawGraphic(item);
         }

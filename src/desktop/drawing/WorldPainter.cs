@@ -9,17 +9,24 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> solids = [];
     private readonly List<MeshRenderer> spots = [];
     private readonly List<(Renderer Renderer, float Depth, int Index)> transparent = [];
+    private View view, distance;
+    private Atmosphere light = Atmosphere.Studio;
 
+    /// <summary>Sorts what the camera sees and brings the shadows up to date, which draws into a target of their own.</summary>
+    public void Prepare(Camera camera)
+    {
+        (view, distance, light) = (View.Of(camera), View.OfDistance(camera), Atmosphere.Current ?? Atmosphere.Studio);
+        Gather(camera);
+        shadows.Bind(stillCasters.Among(casters), light);
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> found into the bound target.</summary>
     public void Draw(Camera camera)
     {
-        var (view, distance, light) = (View.Of(camera), View.OfDistance(camera), Atmosphere.Current ?? Atmosphere.Studio);
-        Gather(camera, view);
-        shadows.Bind(stillCasters.Among(casters), light);
-
         Rlgl.EnableDepthTest();
         foreach (var (solid, mesh) in solids)
         {
-            DrawMesh(solid, mesh, solid.Distant ? distance : view, light);
+            DrawMesh(solid, mesh, solid.Distant ? distance : view);
         }
         Rlgl.DisableDepthMask();
         if (Atmosphere.Current is not null)
@@ -37,7 +44,7 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
             if (renderer is MeshRenderer mesh)
             {
                 batch.Flush();
-                DrawMesh(mesh, mesh.Mesh, mesh.Distant ? distance : view, light);
+                DrawMesh(mesh, mesh.Mesh, mesh.Distant ? distance : view);
             }
             else
             {
@@ -49,7 +56,7 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
         Rlgl.DisableDepthTest();
     }
 
-    private void Gather(Camera camera, in View view)
+    private void Gather(Camera camera)
     {
         casters.Clear();
         solids.Clear();
@@ -81,6 +88,6 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
         transparent.Sort(static (a, b) => (a.Renderer.Order, -a.Depth, a.Index).CompareTo((b.Renderer.Order, -b.Depth, b.Index)));
     }
 
-    private void DrawMesh(MeshRenderer renderer, Mesh mesh, in View view, Atmosphere light) =>
-        models.Draw(mesh, renderer.Material, renderer.Color, MeshPainter.ModelOf(renderer.Node), view, light, hasShadowMap: true);
+    private void DrawMesh(MeshRenderer renderer, Mesh mesh, in View seen) =>
+        models.Draw(mesh, renderer.Material, renderer.Color, MeshPainter.ModelOf(renderer.Node), seen, light, hasShadowMap: true);
 }

@@ -19,7 +19,8 @@ public sealed unsafe class GameWindow : IDisposable
     {
         Raylib.SetTraceLogLevel(Native.TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
-        Raylib.SetConfigFlags(Native.ConfigFlags.ResizableWindow | Native.ConfigFlags.Msaa4xHint | Native.ConfigFlags.HighDpiWindow);
+        // No multisampling here: the frame has its own (see FrameTarget).
+        Raylib.SetConfigFlags(Native.ConfigFlags.ResizableWindow | Native.ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, BackspinGame.Title);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(Native.KeyboardKey.Null);

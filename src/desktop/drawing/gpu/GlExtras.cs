@@ -10,14 +10,13 @@ internal sealed unsafe class GlExtras
 {
     public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
 
-    private const uint Renderbuffer = 0x8D41, Rgba8 = 0x8058, Samples = 0x80A9, ColorBufferBit = 0x4000, Nearest = 0x2600;
+    private const uint Renderbuffer = 0x8D41, Rgba8 = 0x8058, Depth24 = 0x81A6, ColorBufferBit = 0x4000, Nearest = 0x2600;
 
     private readonly delegate* unmanaged<int, uint*, void> genRenderbuffers;
     private readonly delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
     private readonly delegate* unmanaged<uint, uint, void> bindRenderbuffer;
     private readonly delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
-    private readonly delegate* unmanaged<uint, int*, void> getIntegerv;
 
     private GlExtras(Func<string, nint> find)
     {
@@ -26,11 +25,10 @@ internal sealed unsafe class GlExtras
         bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)find("glBindRenderbuffer");
         renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)find("glRenderbufferStorageMultisample");
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)find("glBlitFramebuffer");
-        getIntegerv = (delegate* unmanaged<uint, int*, void>)find("glGetIntegerv");
     }
 
     private bool IsComplete => genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
-        && renderbufferStorageMultisample != null && blitFramebuffer != null && getIntegerv != null;
+        && renderbufferStorageMultisample != null && blitFramebuffer != null;
 
     /// <summary>The calls, or none where this system's OpenGL cannot be reached. To be asked while the window is open.</summary>
     public static GlExtras? Find()
@@ -39,30 +37,27 @@ internal sealed unsafe class GlExtras
         return extras.IsComplete ? extras : null;
     }
 
-    /// <summary>How many samples a pixel of the bound framebuffer has; 0 where it has no multisampling.</summary>
-    public int SamplesPerPixel()
-    {
-        int samples;
-        getIntegerv(Samples, &samples);
-        return samples;
-    }
-
     /// <summary>A colour buffer with that many samples a pixel.</summary>
-    public uint CreateColorBuffer(int width, int height, int samples)
-    {
-        uint buffer;
-        genRenderbuffers(1, &buffer);
-        bindRenderbuffer(Renderbuffer, buffer);
-        renderbufferStorageMultisample(Renderbuffer, samples, Rgba8, width, height);
-        bindRenderbuffer(Renderbuffer, 0);
-        return buffer;
-    }
+    public uint CreateColorBuffer(int width, int height, int samples) => CreateBuffer(Rgba8, width, height, samples);
 
-    public void DeleteColorBuffer(uint buffer) => deleteRenderbuffers(1, &buffer);
+    /// <summary>A depth buffer with that many samples a pixel.</summary>
+    public uint CreateDepthBuffer(int width, int height, int samples) => CreateBuffer(Depth24, width, height, samples);
+
+    public void DeleteBuffer(uint buffer) => deleteRenderbuffers(1, &buffer);
 
     /// <summary>Copies an area from the read framebuffer to the same place in the draw framebuffer, averaging samples.</summary>
     public void Copy(int x, int y, int width, int height) =>
         blitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, ColorBufferBit, Nearest);
+
+    private uint CreateBuffer(uint format, int width, int height, int samples)
+    {
+        uint buffer;
+        genRenderbuffers(1, &buffer);
+        bindRenderbuffer(Renderbuffer, buffer);
+        renderbufferStorageMultisample(Renderbuffer, samples, format, width, height);
+        bindRenderbuffer(Renderbuffer, 0);
+        return buffer;
+    }
 
     private static Func<string, nint> Lookup()
     {
