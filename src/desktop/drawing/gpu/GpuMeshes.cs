@@ -2,51 +2,57 @@ using System.Runtime.InteropServices;
 
 namespace Backspin.Desktop;
 
-/// <param name="Min">The corner of the part's box where x, y and z are least.</param>
-internal readonly record struct GpuMeshPart(uint Array, uint Vertices, uint Indices, int IndexCount, Vector3 Min, Vector3 Max)
-{
-    /// <summary>
-    /// Whether any of the box lies inside the view, given what takes the mesh's space to the view's clip space. The
-    /// box is out when its eight corners are all beyond one side of the view.
-    /// </summary>
-    public bool MayBeSeen(in Matrix4x4 toClip)
-    {
-        var outside = 0b111111;
-        for (var corner = 0; corner < 8 && outside != 0; corner++)
-        {
-            var at = new Vector3((corner & 1) == 0 ? Min.X : Max.X, (corner & 2) == 0 ? Min.Y : Max.Y, (corner & 4) == 0 ? Min.Z : Max.Z);
-            var c = Vector4.Transform(at, toClip);
-            outside &= (c.X < -c.W ? 1 : 0) | (c.X > c.W ? 2 : 0) | (c.Y < -c.W ? 4 : 0) | (c.Y > c.W ? 8 : 0)
-                | (c.Z < -c.W ? 16 : 0) | (c.Z > c.W ? 32 : 0);
-        }
-        return outside == 0;
-    }
-}
+/// <summary>Some triangles of a part, one after another as the mesh made them.</summary>
+/// <param name="First">Where its indices begin.</param>
+internal readonly record struct GpuRun(int First, int Count, GpuBox Box);
+
+internal readonly record struct GpuMeshPart(uint Array, uint Vertices, uint Indices, int IndexCount, GpuBox Box, GpuRun[] Runs);
 
 /// <summary>
 /// The meshes as the graphics card holds them. In software drawing every vertex costs time on the game's thread, so
-/// what lies outside the view is not sent.
+/// the runs of triangles that lie outside the view are not sent. The rest keep their order, which decides between
+/// surfaces that lie in one plane.
 /// </summary>
 internal sealed unsafe class GpuMeshes : GpuCache<Mesh, GpuMeshPart[]>
 {
+    // A mesh is made a thing at a time, so that many triangles in a row lie close together.
+    private const int TrianglesPerRun = 256;
+
     /// <summary>Draws every part, wherever it lies.</summary>
     public void Draw(Mesh mesh)
     {
         foreach (var part in this[mesh])
         {
-            Draw(part);
+            Draw(part, 0, part.IndexCount);
         }
     }
 
-    /// <summary>Draws the parts that may be seen, given what takes the mesh's space to the view's clip space.</summary>
+    /// <summary>Draws what may be seen, given what takes the mesh's space to the view's clip space.</summary>
     public void Draw(Mesh mesh, in Matrix4x4 toClip)
     {
         foreach (var part in this[mesh])
         {
-            if (part.MayBeSeen(toClip))
+            if (!part.Box.MayBeSeen(toClip))
             {
-                Draw(part);
+                continue;
             }
+
+            // Runs that are seen one after another go in one call.
+            var (first, end) = (0, 0);
+            foreach (var run in part.Runs)
+            {
+                if (!run.Box.MayBeSeen(toClip))
+                {
+                    continue;
+                }
+                if (run.First != end)
+                {
+                    Draw(part, first, end - first);
+                    first = run.First;
+                }
+                end = run.First + run.Count;
+            }
+            Draw(part, first, end - first);
         }
     }
 
@@ -55,7 +61,7 @@ internal sealed unsafe class GpuMeshes : GpuCache<Mesh, GpuMeshPart[]>
     {
         foreach (var part in this[mesh])
         {
-            if (part.MayBeSeen(toClip))
+            if (part.Box.MayBeSeen(toClip))
             {
                 return true;
             }
@@ -63,10 +69,13 @@ internal sealed unsafe class GpuMeshes : GpuCache<Mesh, GpuMeshPart[]>
         return false;
     }
 
-    private static void Draw(in GpuMeshPart part)
+    private static void Draw(in GpuMeshPart part, int first, int count)
     {
-        Rlgl.EnableVertexArray(part.Array);
-        Rlgl.DrawVertexArrayElements(0, part.IndexCount, null);
+        if (count > 0)
+        {
+            Rlgl.EnableVertexArray(part.Array);
+            Rlgl.DrawVertexArrayElements(first, count, null);
+        }
     }
 
     protected override GpuMeshPart[] Upload(Mesh source) => [.. source.Build().Select(Upload)];
@@ -91,12 +100,20 @@ internal sealed unsafe class GpuMeshes : GpuCache<Mesh, GpuMeshPart[]>
             var vertexBuffer = Rlgl.LoadVertexBuffer(vertices, part.Vertices.Count * sizeof(GpuVertex), false);
             GpuVertex.DescribeLayout();
             var indexBuffer = Rlgl.LoadVertexBufferElement(indices, part.Indices.Count * sizeof(ushort), false);
-            var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-            foreach (var vertex in part.Vertices)
-            {
-                (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
-            }
-            return new GpuMeshPart(array, vertexBuffer, indexBuffer, part.Indices.Count, min, max);
+            return new GpuMeshPart(array, vertexBuffer, indexBuffer, part.Indices.Count,
+                GpuBox.Round(part.Vertices.Select(vertex => vertex.Position)), RunsOf(part));
         }
+    }
+
+    private static GpuRun[] RunsOf(MeshPart part)
+    {
+        var runs = new List<GpuRun>();
+        for (var first = 0; first < part.Indices.Count; first += 3 * TrianglesPerRun)
+        {
+            var count = Math.Min(3 * TrianglesPerRun, part.Indices.Count - first);
+            var corners = part.Indices.Skip(first).Take(count).Select(index => part.Vertices[index].Position);
+            runs.Add(new GpuRun(first, count, GpuBox.Round(corners)));
+        }
+        return [.. runs];
     }
 }
