@@ -3,15 +3,12 @@ namespace Backspin.Desktop;
 /// <summary>An upright box round some of a mesh, to tell whether the view can see any of it.</summary>
 internal readonly record struct GpuBox(Vector3 Min, Vector3 Max)
 {
-    public static GpuBox Round(IEnumerable<Vector3> points)
-    {
-        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        foreach (var point in points)
-        {
-            (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
-        }
-        return new GpuBox(min, max);
-    }
+    /// <summary>Round nothing, ready to take in points.</summary>
+    public static readonly GpuBox None = new(new Vector3(float.MaxValue), new Vector3(float.MinValue));
+
+    public GpuBox Including(Vector3 point) => new(Vector3.Min(Min, point), Vector3.Max(Max, point));
+
+    public GpuBox Including(GpuBox box) => new(Vector3.Min(Min, box.Min), Vector3.Max(Max, box.Max));
 
     /// <summary>
     /// Whether any of the box may lie inside the view, given what takes the mesh's space to the view's clip space. The

@@ -100,20 +100,26 @@ internal sealed unsafe class GpuMeshes : GpuCache<Mesh, GpuMeshPart[]>
             var vertexBuffer = Rlgl.LoadVertexBuffer(vertices, part.Vertices.Count * sizeof(GpuVertex), false);
             GpuVertex.DescribeLayout();
             var indexBuffer = Rlgl.LoadVertexBufferElement(indices, part.Indices.Count * sizeof(ushort), false);
-            return new GpuMeshPart(array, vertexBuffer, indexBuffer, part.Indices.Count,
-                GpuBox.Round(part.Vertices.Select(vertex => vertex.Position)), RunsOf(part));
+            var runs = RunsOf(part);
+            var box = runs.Aggregate(GpuBox.None, (all, run) => all.Including(run.Box));
+            return new GpuMeshPart(array, vertexBuffer, indexBuffer, part.Indices.Count, box, runs);
         }
     }
 
     private static GpuRun[] RunsOf(MeshPart part)
     {
-        var runs = new List<GpuRun>();
-        for (var first = 0; first < part.Indices.Count; first += 3 * TrianglesPerRun)
+        var (indices, vertices) = (part.Indices, part.Vertices);
+        var runs = new GpuRun[(indices.Count + 3 * TrianglesPerRun - 1) / (3 * TrianglesPerRun)];
+        for (var i = 0; i < runs.Length; i++)
         {
-            var count = Math.Min(3 * TrianglesPerRun, part.Indices.Count - first);
-            var corners = part.Indices.Skip(first).Take(count).Select(index => part.Vertices[index].Position);
-            runs.Add(new GpuRun(first, count, GpuBox.Round(corners)));
+            var (first, box) = (i * 3 * TrianglesPerRun, GpuBox.None);
+            var end = Math.Min(first + 3 * TrianglesPerRun, indices.Count);
+            for (var j = first; j < end; j++)
+            {
+                box = box.Including(vertices[indices[j]].Position);
+            }
+            runs[i] = new GpuRun(first, end - first, box);
         }
-        return [.. runs];
+        return runs;
     }
 }
