@@ -24,7 +24,7 @@ public sealed class Painter
         Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
         frame.Fit();
 
-        // What draws into targets of its own goes first: software drawing then finishes it while the world is sent.
+        // What draws into targets of its own goes first, so that nothing breaks into the frame's drawing.
         if (camera is not null)
         {
             world.Prepare(camera);

@@ -197,8 +197,8 @@ internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
     }
 
     /// <summary>
-    /// Averages the samples of what was drawn again into the texture. Software drawing must first finish what it reads,
-    /// so this is left until the frame has been finished too, and nothing waits for the picture alone.
+    /// Averages the samples of what was drawn again into the texture. It waits for the picture to be finished, so it
+    /// is left until the frame is in the window, which has waited for everything before it.
     /// </summary>
     private void Resolve()
     {
