@@ -10,6 +10,9 @@ namespace Backspin.Desktop;
 internal readonly record struct UiItem(
     Graphic Graphic, int Look, Rect Rect, Matrix4x4 ToScreen, Color Tint, float Highlight, Rect Clip, Rect Bounds)
 {
+    /// <summary>In pixels: what it can cover where it may.</summary>
+    public Rect Reach => Bounds.Intersect(Clip);
+
     public bool Equals(UiItem other) =>
         Graphic == other.Graphic && Look == other.Look && Rect == other.Rect && ToScreen == other.ToScreen
         && Tint == other.Tint && Highlight.Equals(other.Highlight) && Clip == other.Clip;

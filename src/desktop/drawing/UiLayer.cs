@@ -8,6 +8,7 @@ namespace Backspin.Desktop;
 /// The picture holds colours already multiplied by their cover, so that laying it over the world gives what drawing
 /// each item there would, up to rounding. It is drawn with as many samples a pixel as the frame has, so that edges are
 /// smoothed alike, and then its samples are averaged into a texture.
+/// Items that change frame after frame are left out of it and drawn <see cref="Live"/> over it, in the window's own pass.
 /// </remarks>
 internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
 {
@@ -15,6 +16,8 @@ internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
     private const int Tile = 16;
 
     private readonly List<Rect> changes = [], unresolved = [];
+    private readonly List<UiItem> kept = [];
+    private readonly LiveItems live = new();
     private readonly Dictionary<Graphic, int> indexInPicture = [];
     private List<UiItem> inPicture = [], spare = [];
     private bool[] wasMatched = [], covered = [];
@@ -24,19 +27,28 @@ internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
     private int samples;
     private uint samplesFramebuffer, samplesBuffer;
 
+    /// <summary>The items of this frame that are not in the picture, to be drawn over it in order.</summary>
+    public List<UiItem> Live { get; } = [];
+
     /// <summary>The picture no longer shows what it holds.</summary>
-    public void Forget() => isStale = true;
+    public void Forget()
+    {
+        isStale = true;
+        Live.Clear();
+        live.Clear();
+    }
 
     /// <summary>Draws again what has changed, to be laid over later. The picture must <see cref="Fit"/>.</summary>
     public void Update(List<UiItem> items, UiPainter painter)
     {
-        FindChanges(items);
+        live.Split(items, kept, Live);
+        FindChanges(kept);
         if (changes.Count > 0)
         {
-            Redraw(items, painter);
+            Redraw(kept, painter);
             (inPicture, spare) = (spare, inPicture);
             inPicture.Clear();
-            inPicture.AddRange(items);
+            inPicture.AddRange(kept);
         }
     }
 
@@ -222,7 +234,7 @@ internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
         var screen = new Rect(Vector2.Zero, Screen.Size);
         foreach (var item in items)
         {
-            Mark(item.Bounds.Intersect(item.Clip).Intersect(screen));
+            Mark(item.Reach.Intersect(screen));
         }
     }
 

@@ -51,11 +51,15 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
         Paint(items, new Rect(Vector2.Zero, Screen.Size));
     }
 
-    /// <summary>Lays the kept picture over the window, once the frame is in it.</summary>
+    /// <summary>Lays the kept picture over the window, once the frame is in it, and draws what is live over that.</summary>
     public void LayOver()
     {
         batch.ViewProjection = View.OfScreen.ViewProjection;
         layer.LayOver();
+        if (layer.Live.Count > 0)
+        {
+            Paint(layer.Live, new Rect(Vector2.Zero, Screen.Size));
+        }
     }
 
     /// <summary>Draws, in order, the items that reach into the area, each cut to it.</summary>
