@@ -2,13 +2,14 @@ namespace Backspin.Desktop;
 
 /// <summary>
 /// Where the world is drawn: off screen, with four samples a pixel to smooth its edges, and then averaged into the
-/// window. What is laid over the world afterwards, such as the kept UI picture, is then blended once a pixel and not
-/// once a sample, which in software drawing is a quarter of the work.
+/// window with the kept UI picture over it, in one pass. The picture is then blended once a pixel and not once a
+/// sample, which in software drawing is a quarter of the work.
 /// </summary>
 internal sealed class FrameTarget
 {
     public const int Samples = 4;
 
+    private readonly ComposeShader composer = new();
     private GlExtras? gl;
     private bool hasLookedForGl;
     private uint framebuffer, color, depth;
@@ -22,6 +23,7 @@ internal sealed class FrameTarget
             if (!hasLookedForGl)
             {
                 (gl, hasLookedForGl) = (GlExtras.Find(), true);
+                gl = gl is not null && composer.Load(Samples) ? gl : null;
             }
             return gl;
         }
@@ -44,16 +46,17 @@ internal sealed class FrameTarget
         Rlgl.Viewport(0, 0, Screen.Width, Screen.Height);
     }
 
-    /// <summary>Averages the frame's samples into the window, and leaves the window bound.</summary>
-    public void Resolve()
+    /// <summary>
+    /// Averages the frame's samples into the window with the UI's picture over them, unless that is 0, and leaves the
+    /// window bound.
+    /// </summary>
+    public void Show(uint picture)
     {
+        Rlgl.DisableFramebuffer();
         if (framebuffer != 0)
         {
-            Rlgl.BindFramebuffer(GlExtras.ReadFramebuffer, framebuffer);
-            Rlgl.BindFramebuffer(GlExtras.DrawFramebuffer, 0);
-            gl!.Copy(0, 0, width, height);
+            composer.Draw(gl!, color, picture);
         }
-        Rlgl.DisableFramebuffer();
     }
 
     /// <summary>Makes the frame as large as the screen. To be called before anything asks how many samples it has.</summary>
@@ -66,9 +69,11 @@ internal sealed class FrameTarget
         Free();
         (width, height) = (Screen.Width, Screen.Height);
         framebuffer = Rlgl.LoadFramebuffer();
-        color = gl!.CreateColorBuffer(width, height, Samples);
+        color = gl!.CreateSampledTexture(width, height, Samples);
         depth = gl.CreateDepthBuffer(width, height, Samples);
-        Rlgl.FramebufferAttach(framebuffer, color, Native.FramebufferAttachType.ColorChannel0, Native.FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.EnableFramebuffer(framebuffer);
+        gl.AttachSampledTexture(color);
+        Rlgl.DisableFramebuffer();
         Rlgl.FramebufferAttach(framebuffer, depth, Native.FramebufferAttachType.Depth, Native.FramebufferAttachTextureType.Renderbuffer, 0);
         if (!Rlgl.FramebufferComplete(framebuffer))
         {
@@ -84,7 +89,7 @@ internal sealed class FrameTarget
         {
             // Unloading the framebuffer deletes its depth buffer too, and a name deleted twice is passed over.
             Rlgl.UnloadFramebuffer(framebuffer);
-            gl!.DeleteBuffer(color);
+            gl!.DeleteTexture(color);
             gl.DeleteBuffer(depth);
             (framebuffer, color, depth) = (0, 0, 0);
         }

@@ -43,10 +43,10 @@ public sealed class Painter
         {
             ui.Paint();
         }
-        frame.Resolve();
+        frame.Show(isKept ? ui.Picture() : 0);
         if (isKept)
         {
-            ui.LayOver();
+            ui.PaintLive();
         }
         meshes.EndFrame();
         textures.EndFrame();

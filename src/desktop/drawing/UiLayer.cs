@@ -2,7 +2,7 @@ namespace Backspin.Desktop;
 
 /// <summary>
 /// The UI's picture, kept from frame to frame: only where an item has changed is it drawn again, and then laid over the
-/// world where it has anything. In software drawing that costs a fraction of drawing every panel, icon and letter anew.
+/// world as the frame is shown. In software drawing that costs a fraction of drawing every panel, icon and letter anew.
 /// </summary>
 /// <remarks>
 /// The picture holds colours already multiplied by their cover, so that laying it over the world gives what drawing
@@ -10,17 +10,14 @@ namespace Backspin.Desktop;
 /// smoothed alike, and then its samples are averaged into a texture.
 /// Items that change frame after frame are left out of it and drawn <see cref="Live"/> over it, in the window's own pass.
 /// </remarks>
-internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
+internal sealed class UiLayer(FrameTarget frame)
 {
-    // In pixels: the squares in which the picture is laid over the world.
-    private const int Tile = 16;
-
     private readonly List<Rect> changes = [], unresolved = [];
     private readonly List<UiItem> kept = [];
     private readonly LiveItems live = new();
     private readonly Dictionary<Graphic, int> indexInPicture = [];
     private List<UiItem> inPicture = [], spare = [];
-    private bool[] wasMatched = [], covered = [];
+    private bool[] wasMatched = [];
     private Native.RenderTexture2D target;
     private GlExtras? gl;
     private bool isStale = true;
@@ -83,7 +80,6 @@ internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
                 return false;
             }
         }
-        covered = new bool[TilesAcross * TilesUp];
         isStale = true;
         return true;
     }
@@ -103,10 +99,6 @@ internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
             (samplesFramebuffer, samplesBuffer) = (0, 0);
         }
     }
-
-    private int TilesAcross => (Screen.Width + Tile - 1) / Tile;
-
-    private int TilesUp => (Screen.Height + Tile - 1) / Tile;
 
     /// <summary>Where the items differ from those in the picture: their old places and their new.</summary>
     private void FindChanges(List<UiItem> items)
@@ -205,14 +197,13 @@ internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
         Rlgl.SetBlendMode(Native.BlendMode.Alpha);
         Rlgl.DisableFramebuffer();
         unresolved.AddRange(changes);
-        FindCover(items);
     }
 
     /// <summary>
-    /// Averages the samples of what was drawn again into the texture. It waits for the picture to be finished, so it
-    /// is left until the frame is in the window, which has waited for everything before it.
+    /// The picture as a texture, once the samples of what was drawn again are averaged into it. That waits for the
+    /// picture to be finished, so it is left until the world has been sent.
     /// </summary>
-    private void Resolve()
+    public uint Picture()
     {
         if (samplesFramebuffer != 0 && unresolved.Count > 0)
         {
@@ -225,68 +216,7 @@ internal sealed class UiLayer(TriangleBatch batch, FrameTarget frame)
             Rlgl.DisableFramebuffer();
         }
         unresolved.Clear();
-    }
-
-    /// <summary>Marks the tiles that any item reaches into.</summary>
-    private void FindCover(List<UiItem> items)
-    {
-        Array.Clear(covered);
-        var screen = new Rect(Vector2.Zero, Screen.Size);
-        foreach (var item in items)
-        {
-            Mark(item.Reach.Intersect(screen));
-        }
-    }
-
-    /// <summary>Sets the tiles that the area reaches into.</summary>
-    private void Mark(Rect area)
-    {
-        if (area.Width <= 0 || area.Height <= 0)
-        {
-            return;
-        }
-        var across = TilesAcross;
-        var (first, last) = (Floor(area.Min / Tile), Ceiling(area.Max / Tile));
-        for (var y = (int)first.Y; y < (int)last.Y; y++)
-        {
-            for (var x = (int)first.X; x < (int)last.X; x++)
-            {
-                covered[y * across + x] = true;
-            }
-        }
-    }
-
-    /// <summary>Lays the picture over the world, a row of covered tiles at a time.</summary>
-    public void LayOver()
-    {
-        Resolve();
-        var (across, up, size) = (TilesAcross, TilesUp, Screen.Size);
-        batch.Use(target.Texture.Id);
-        for (var y = 0; y < up; y++)
-        {
-            for (var x = 0; x < across; x++)
-            {
-                if (!covered[y * across + x])
-                {
-                    continue;
-                }
-                var start = x;
-                while (x + 1 < across && covered[y * across + x + 1])
-                {
-                    x++;
-                }
-                var min = new Vector2(start, y) * Tile;
-                var max = Vector2.Min(size, new Vector2(x + 1, y + 1) * Tile);
-                foreach (var corner in TriangleBatch.QuadCorners)
-                {
-                    var at = Vector2.Lerp(min, max, corner);
-                    batch.Vertex(new Vector3(at, 0), at / size, Color.White);
-                }
-            }
-        }
-        Rlgl.SetBlendMode(Native.BlendMode.AlphaPremultiply);
-        batch.Flush();
-        Rlgl.SetBlendMode(Native.BlendMode.Alpha);
+        return target.Texture.Id;
     }
 
     private static Vector2 Floor(Vector2 v) => new(MathF.Floor(v.X), MathF.Floor(v.Y));

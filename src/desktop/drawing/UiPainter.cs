@@ -15,7 +15,7 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
     private const float EdgeMargin = 2;
 
     private readonly PlatePainter plates = new(batch);
-    private readonly UiLayer layer = new(batch, frame);
+    private readonly UiLayer layer = new(frame);
     private readonly List<UiItem> items = [];
     private bool hasMesh, isDepthClear;
 
@@ -51,13 +51,15 @@ internal sealed class UiPainter(TriangleBatch batch, MeshPainter models, GpuText
         Paint(items, new Rect(Vector2.Zero, Screen.Size));
     }
 
-    /// <summary>Lays the kept picture over the window, once the frame is in it, and draws what is live over that.</summary>
-    public void LayOver()
+    /// <summary>The kept picture, to be laid over the world, once the world has been sent.</summary>
+    public uint Picture() => layer.Picture();
+
+    /// <summary>Draws what is live into the window, over the frame and the picture.</summary>
+    public void PaintLive()
     {
-        batch.ViewProjection = View.OfScreen.ViewProjection;
-        layer.LayOver();
         if (layer.Live.Count > 0)
         {
+            batch.ViewProjection = View.OfScreen.ViewProjection;
             Paint(layer.Live, new Rect(Vector2.Zero, Screen.Size));
         }
     }

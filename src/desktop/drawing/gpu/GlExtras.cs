@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Backspin.Desktop;
 
 /// <summary>
-/// The few OpenGL calls that the window library does not wrap, which a multisampled picture needs. They are looked up
+/// The few OpenGL calls that the window library does not wrap, which multisampled pictures need. They are looked up
 /// in the system's OpenGL, as the window library looks up its own.
 /// </summary>
 internal sealed unsafe class GlExtras
@@ -11,12 +11,19 @@ internal sealed unsafe class GlExtras
     public const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
 
     private const uint Renderbuffer = 0x8D41, Rgba8 = 0x8058, Depth24 = 0x81A6, ColorBufferBit = 0x4000, Nearest = 0x2600;
+    private const uint Framebuffer = 0x8D40, ColorAttachment0 = 0x8CE0, Texture0 = 0x84C0, Texture2DMultisample = 0x9100;
 
     private readonly delegate* unmanaged<int, uint*, void> genRenderbuffers;
     private readonly delegate* unmanaged<int, uint*, void> deleteRenderbuffers;
     private readonly delegate* unmanaged<uint, uint, void> bindRenderbuffer;
     private readonly delegate* unmanaged<uint, int, uint, int, int, void> renderbufferStorageMultisample;
     private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> blitFramebuffer;
+    private readonly delegate* unmanaged<int, uint*, void> genTextures;
+    private readonly delegate* unmanaged<int, uint*, void> deleteTextures;
+    private readonly delegate* unmanaged<uint, uint, void> bindTexture;
+    private readonly delegate* unmanaged<uint, void> activeTexture;
+    private readonly delegate* unmanaged<uint, int, uint, int, int, byte, void> texImage2DMultisample;
+    private readonly delegate* unmanaged<uint, uint, uint, uint, int, void> framebufferTexture2D;
 
     private GlExtras(Func<string, nint> find)
     {
@@ -25,10 +32,17 @@ internal sealed unsafe class GlExtras
         bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)find("glBindRenderbuffer");
         renderbufferStorageMultisample = (delegate* unmanaged<uint, int, uint, int, int, void>)find("glRenderbufferStorageMultisample");
         blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)find("glBlitFramebuffer");
+        genTextures = (delegate* unmanaged<int, uint*, void>)find("glGenTextures");
+        deleteTextures = (delegate* unmanaged<int, uint*, void>)find("glDeleteTextures");
+        bindTexture = (delegate* unmanaged<uint, uint, void>)find("glBindTexture");
+        activeTexture = (delegate* unmanaged<uint, void>)find("glActiveTexture");
+        texImage2DMultisample = (delegate* unmanaged<uint, int, uint, int, int, byte, void>)find("glTexImage2DMultisample");
+        framebufferTexture2D = (delegate* unmanaged<uint, uint, uint, uint, int, void>)find("glFramebufferTexture2D");
     }
 
     private bool IsComplete => genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
-        && renderbufferStorageMultisample != null && blitFramebuffer != null;
+        && renderbufferStorageMultisample != null && blitFramebuffer != null && genTextures != null && deleteTextures != null
+        && bindTexture != null && activeTexture != null && texImage2DMultisample != null && framebufferTexture2D != null;
 
     /// <summary>The calls, or none where this system's OpenGL cannot be reached. To be asked while the window is open.</summary>
     public static GlExtras? Find()
@@ -44,6 +58,31 @@ internal sealed unsafe class GlExtras
     public uint CreateDepthBuffer(int width, int height, int samples) => CreateBuffer(Depth24, width, height, samples);
 
     public void DeleteBuffer(uint buffer) => deleteRenderbuffers(1, &buffer);
+
+    /// <summary>A colour texture with that many samples a pixel, which a shader can read sample by sample.</summary>
+    public uint CreateSampledTexture(int width, int height, int samples)
+    {
+        uint texture;
+        genTextures(1, &texture);
+        bindTexture(Texture2DMultisample, texture);
+        texImage2DMultisample(Texture2DMultisample, samples, Rgba8, width, height, 1);
+        bindTexture(Texture2DMultisample, 0);
+        return texture;
+    }
+
+    public void DeleteTexture(uint texture) => deleteTextures(1, &texture);
+
+    /// <summary>Makes the texture of <see cref="CreateSampledTexture"/> the colour of the bound framebuffer.</summary>
+    public void AttachSampledTexture(uint texture) =>
+        framebufferTexture2D(Framebuffer, ColorAttachment0, Texture2DMultisample, texture, 0);
+
+    /// <summary>Puts the texture of <see cref="CreateSampledTexture"/>, or none, in that texture slot.</summary>
+    public void BindSampledTexture(int slot, uint texture)
+    {
+        activeTexture(Texture0 + (uint)slot);
+        bindTexture(Texture2DMultisample, texture);
+        activeTexture(Texture0);
+    }
 
     /// <summary>Copies an area from the read framebuffer to the same place in the draw framebuffer, averaging samples.</summary>
     public void Copy(int x, int y, int width, int height) =>
