@@ -14,6 +14,17 @@ public class ProgramTests
         game.WaitUntil(() => game.LogText.Contains("Scene.Load Menu"));
         game.WaitUntil(() => int.Parse(display.Run("import", "-window", display.Window, "-format", "%k", "info:")) > 1000);
         Assert.Contains("Geometry: 1280x720", display.Run("xdotool", "getwindowgeometry", display.Window));
+
+        // The Career card, kept in the UI's picture, and its breathing play button, drawn over that each frame: white
+        // round an orange arrow. Upside down or missing, either would show the sky there.
+        static bool IsWhite((int R, int G, int B) c) => Math.Min(c.R, Math.Min(c.G, c.B)) > 235;
+        static bool IsOrange((int R, int G, int B) c) => c is { R: > 170, G: > 60 and < 140, B: < 60 };
+        bool CareerIsShown() => IsOrange(Pixel(display, 740, 240)) && IsWhite(Pixel(display, 1014, 154))
+            && IsWhite(Pixel(display, 1050, 154)) && IsOrange(Pixel(display, 1032, 154));
+        game.WaitUntil(CareerIsShown);
+        Thread.Sleep(500);
+        Assert.True(CareerIsShown(), "The Career card is not as it was once the menu had settled.");
+
         using (var second = new RunningProgram(display, folder.Path))
         {
             AssertRefused(second, "already running");
@@ -22,6 +33,14 @@ public class ProgramTests
         display.Run("kill", "-" + signal, $"{game.Id}");
         Assert.Equal(0, game.WaitForExit().Code);
         Assert.DoesNotContain("[ERR]", game.LogText);
+    }
+
+    /// <summary>From the top-left corner of the window.</summary>
+    private static (int R, int G, int B) Pixel(VirtualDisplay display, int x, int y)
+    {
+        var text = display.Run("import", "-window", display.Window, "-format", $"%[fx:int(255*p{{{x},{y}}}.r)] %[fx:int(255*p{{{x},{y}}}.g)] %[fx:int(255*p{{{x},{y}}}.b)]", "info:");
+        var parts = text.Split(' ').Select(int.Parse).ToArray();
+        return (parts[0], parts[1], parts[2]);
     }
 
     [Fact]
