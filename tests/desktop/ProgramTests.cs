@@ -38,8 +38,8 @@ public class ProgramTests
     /// <summary>From the top-left corner of the window.</summary>
     private static (int R, int G, int B) Pixel(VirtualDisplay display, int x, int y)
     {
-        var text = display.Run("import", "-window", display.Window, "-format", $"%[fx:int(255*p{{{x},{y}}}.r)] %[fx:int(255*p{{{x},{y}}}.g)] %[fx:int(255*p{{{x},{y}}}.b)]", "info:");
-        var parts = text.Split(' ').Select(int.Parse).ToArray();
+        var channels = string.Join(' ', "rgb".Select(channel => $"%[fx:int(255*p{{{x},{y}}}.{channel})]"));
+        var parts = display.Run("import", "-window", display.Window, "-format", channels, "info:").Split(' ').Select(int.Parse).ToArray();
         return (parts[0], parts[1], parts[2]);
     }
 

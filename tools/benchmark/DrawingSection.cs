@@ -11,9 +11,10 @@ namespace Backspin.Benchmark;
 /// </summary>
 internal static class DrawingSection
 {
-    private const int Rounds = 3;
-    private const int ThrowsPerEnvironment = 2;
-    private const int MenuFrames = 120;
+    // Many short turns, so that a spell of load on the machine falls on the menu and the courts alike.
+    private const int Rounds = 6;
+    private const int ThrowsPerEnvironment = 1;
+    private const int MenuFrames = 60;
 
     // A scene's first frames upload what it shows, which a court's Play button also waits out.
     private const int SettlingFrames = 30;

@@ -15,7 +15,10 @@ internal sealed class FrameTarget
     private uint framebuffer, color, depth;
     private int width, height;
 
-    /// <summary>The calls that multisampled buffers need; none where this system's OpenGL lacks them.</summary>
+    /// <summary>
+    /// The calls that multisampled buffers need; none where this system's OpenGL lacks them, or cannot build the shader
+    /// that shows the frame.
+    /// </summary>
     public GlExtras? Gl
     {
         get
