@@ -120,6 +120,10 @@ public sealed class DailyModeTests
             game.RestoreLink();
             game.Until(() => server.Number("SELECT count(*) FROM daily_shots WHERE gems = 0 AND ball = 1") == 1);
             game.Until(() => (scene == SceneNames.LuckyShot ? Player.luckyShotFailDays : Player.pyramidFailDays) == 1);
+
+            // The server stores the miss before the game has its answer, and until then the miss waits here to be sent
+            // again, which the next day would do.
+            game.Until(() => DataDailyShots.getInstance().QueryOneForUpload() is null);
         }
 
         server.Clock.Advance(TimeSpan.FromDays(1));
