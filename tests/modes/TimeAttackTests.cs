@@ -108,27 +108,53 @@ public sealed class TimeAttackTests : IDisposable
     {
         if (isVariant)
         {
-            Scene.Register("Variant", BuildVariant);
-            game.Load("Variant");
-            game.Click("Play");
+            PlayTheVariant();
         }
         game.WaitForBall();
         game.Until(() => Clock.IsEmpty);
         Assert.True(game.Shows("LAST BALL") && Throws.IsBallWaiting);
 
-        game.Seconds(ControllerTimeAttack.LastBallSeconds / HRLGameConfig.gameTimeScale - 0.5);
-        Assert.False(game.CanClick(next));
-        game.Until(() => game.CanClick(next), seconds: 1);
+        AssertTheLastBallWaitsItsFewSeconds(next);
         Assert.False(game.Shows("LAST BALL"));
+    }
+
+    [Theory]
+    [InlineData(false, "Revive with gems")]
+    [InlineData(true, "Play again")]
+    public void ABallHeldInTheAimAtTheBuzzerWaitsForTheThrowAndItStillCounts(bool isVariant, string next)
+    {
+        var (ball, to) = AimFromBeforeTheBuzzerToLongAfter(isVariant, next);
+
+        var goal = game.ResultOf(ball, () =>
+        {
+            game.MoveTo(to);
+            game.Release();
+        });
+
+        Assert.True(goal.ball.goaled);
+        Assert.Equal((int)goal.distance, Frame.Score);
+        game.Until(() => game.CanClick(next), seconds: 3);
+    }
+
+    [Theory]
+    [InlineData(false, "Revive with gems")]
+    [InlineData(true, "Play again")]
+    public void AnAimCalledOffAfterTheBuzzerGivesTheLastBallItsFewSecondsAgain(bool isVariant, string next)
+    {
+        AimFromBeforeTheBuzzerToLongAfter(isVariant, next);
+
+        game.MoveTo(Screen.Size * new Vector2(0.99f, 0.5f));
+        game.Release();
+        Assert.True(Throws.IsBallWaiting && game.Shows("LAST BALL"));
+
+        AssertTheLastBallWaitsItsFewSeconds(next);
     }
 
     [Fact]
     public void TheVersusVariantEndsOnlyByTheClockWithNoReviveAndNoExperience()
     {
         DataPlayer.getInstance().UpdateBestTimeMode(1);
-        Scene.Register("Variant", BuildVariant);
-        game.Load("Variant");
-        game.Click("Play");
+        PlayTheVariant();
         game.Swish();
         Frame.quitEarly();
         Assert.Equal(GameController.State.InGame, Frame.gameState);
@@ -139,6 +165,40 @@ public sealed class TimeAttackTests : IDisposable
         Assert.True(game.CanClick("Play again") && !Frame.hitRecord);
         Assert.Equal((0, Frame.Score), (DataPlayer.getInstance().Exp, DataPlayer.getInstance().getBestTimeMode()));
         Assert.Single(game.Audio.Played, "new_record");
+    }
+
+    /// <summary>Holds the swipe for a goal half drawn, with the dots showing, from the first ball to well past the buzzer.</summary>
+    private (Ball Ball, Vector2 To) AimFromBeforeTheBuzzerToLongAfter(bool isVariant, string next)
+    {
+        if (isVariant)
+        {
+            PlayTheVariant();
+        }
+        var ball = game.WaitForBall();
+        var (from, to) = Throws.SwipeEnds(Throws.ScoringForce());
+        game.Press(from);
+        game.MoveTo(Vector2.Lerp(from, to, 0.5f));
+        game.Until(() => Clock.IsEmpty);
+
+        game.Seconds(3 * ControllerTimeAttack.LastBallSeconds / HRLGameConfig.gameTimeScale);
+        Assert.False(game.CanClick(next) || game.Shows("Time is up"));
+        Assert.True(game.Shows("LAST BALL") && Throws.Shooter is { isPressed: true, isBallThrown: false } && ball.Node.IsActive);
+        Assert.Contains(Scene.Find("Dots")!.AllBelow<Renderer>(), dot => dot.Enabled);
+        return (ball, to);
+    }
+
+    private void AssertTheLastBallWaitsItsFewSeconds(string next)
+    {
+        game.Seconds(ControllerTimeAttack.LastBallSeconds / HRLGameConfig.gameTimeScale - 0.5);
+        Assert.False(game.CanClick(next));
+        game.Until(() => game.CanClick(next), seconds: 1);
+    }
+
+    private void PlayTheVariant()
+    {
+        Scene.Register("Variant", BuildVariant);
+        game.Load("Variant");
+        game.Click("Play");
     }
 
     private static void BuildVariant()
