@@ -31,8 +31,15 @@ public static class Throws
     /// <summary>The pointer's part of a throw, whatever comes of it.</summary>
     public static void Swipe(this TestWorld game, Vector3 force)
     {
+        var (from, to) = SwipeEnds(force);
+        game.Drag(from, to, frames: 2);
+    }
+
+    /// <summary>Where on the screen the swipe for that force begins and ends.</summary>
+    public static (Vector2 From, Vector2 To) SwipeEnds(Vector3 force)
+    {
         var (middle, half) = (Screen.Size * new Vector2(0.55f, 0.5f), Shooter.SwipeFor(force) * Screen.Height / 2);
-        game.Drag(middle - half, middle + half, frames: 2);
+        return (middle - half, middle + half);
     }
 
     /// <summary>Throws and plays on until the ball's first result.</summary>

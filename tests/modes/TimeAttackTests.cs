@@ -12,6 +12,9 @@ public sealed class TimeAttackTests : IDisposable
 
     private static TimeBar Clock => Rules.Clock;
 
+    /// <summary>What the last ball waits, in the player's seconds.</summary>
+    private static double GraceSeconds => ControllerTimeAttack.LastBallSeconds / HRLGameConfig.gameTimeScale;
+
     public void Dispose() => game.Dispose();
 
     [Theory]
@@ -108,27 +111,65 @@ public sealed class TimeAttackTests : IDisposable
     {
         if (isVariant)
         {
-            Scene.Register("Variant", BuildVariant);
-            game.Load("Variant");
-            game.Click("Play");
+            PlayTheVariant();
         }
         game.WaitForBall();
         game.Until(() => Clock.IsEmpty);
         Assert.True(game.Shows("LAST BALL") && Throws.IsBallWaiting);
 
-        game.Seconds(ControllerTimeAttack.LastBallSeconds / HRLGameConfig.gameTimeScale - 0.5);
-        Assert.False(game.CanClick(next));
-        game.Until(() => game.CanClick(next), seconds: 1);
+        AssertTheLastBallWaitsItsFewSeconds(next);
         Assert.False(game.Shows("LAST BALL"));
+    }
+
+    [Theory]
+    [InlineData(false, "Revive with gems")]
+    [InlineData(true, "Play again")]
+    public void ABallHeldInTheAimAtTheBuzzerWaitsForTheThrowAndItStillCounts(bool isVariant, string next)
+    {
+        var (ball, to) = HoldTheAimPastTheGrace(isVariant, next);
+
+        var goal = game.ResultOf(ball, () =>
+        {
+            game.MoveTo(to);
+            game.Release();
+        });
+
+        Assert.True(goal.ball.goaled);
+        Assert.Equal((int)goal.distance, Frame.Score);
+        game.Until(() => game.CanClick(next), seconds: 3);
+    }
+
+    [Theory]
+    [InlineData(false, "Revive with gems", "at the edge")]
+    [InlineData(true, "Play again", "at the edge")]
+    [InlineData(false, "Revive with gems", "in a pause")]
+    [InlineData(true, "Play again", "in a pause")]
+    public void AnAimCalledOffAfterTheBuzzerGivesTheLastBallItsFewSecondsAgain(bool isVariant, string next, string calledOff)
+    {
+        // Most of the few seconds have gone when the press begins; all of them are left when it ends.
+        HoldTheAimPastTheGrace(isVariant, next, pressAfterTheBuzzer: GraceSeconds - 1);
+
+        if (calledOff == "at the edge")
+        {
+            game.MoveTo(Screen.Size * new Vector2(0.99f, 0.5f));
+            game.Release();
+        }
+        else
+        {
+            game.Tap(Key.Back);
+            game.Release();
+            game.Tap(Key.Back);
+        }
+        Assert.True(Throws.IsBallWaiting && game.Shows("LAST BALL"));
+
+        AssertTheLastBallWaitsItsFewSeconds(next);
     }
 
     [Fact]
     public void TheVersusVariantEndsOnlyByTheClockWithNoReviveAndNoExperience()
     {
         DataPlayer.getInstance().UpdateBestTimeMode(1);
-        Scene.Register("Variant", BuildVariant);
-        game.Load("Variant");
-        game.Click("Play");
+        PlayTheVariant();
         game.Swish();
         Frame.quitEarly();
         Assert.Equal(GameController.State.InGame, Frame.gameState);
@@ -139,6 +180,45 @@ public sealed class TimeAttackTests : IDisposable
         Assert.True(game.CanClick("Play again") && !Frame.hitRecord);
         Assert.Equal((0, Frame.Score), (DataPlayer.getInstance().Exp, DataPlayer.getInstance().getBestTimeMode()));
         Assert.Single(game.Audio.Played, "new_record");
+    }
+
+    /// <summary>Holds the swipe for a goal half drawn, with the dots showing, from the first ball or from that long after the buzzer.</summary>
+    private (Ball Ball, Vector2 To) HoldTheAimPastTheGrace(bool isVariant, string next, double pressAfterTheBuzzer = -1)
+    {
+        if (isVariant)
+        {
+            PlayTheVariant();
+        }
+        var ball = game.WaitForBall();
+        var (from, to) = Throws.SwipeEnds(Throws.ScoringForce());
+        if (pressAfterTheBuzzer >= 0)
+        {
+            game.Until(() => Clock.IsEmpty);
+            game.Seconds(pressAfterTheBuzzer);
+        }
+        game.Press(from);
+        game.MoveTo(Vector2.Lerp(from, to, 0.5f));
+        game.Until(() => Clock.IsEmpty);
+
+        game.Seconds(3 * GraceSeconds);
+        Assert.False(game.CanClick(next) || game.Shows("Time is up"));
+        Assert.True(game.Shows("LAST BALL") && Throws.Shooter is { isPressed: true, isBallThrown: false } && ball.Node.IsActive);
+        Assert.Contains(Scene.Find("Dots")!.AllBelow<Renderer>(), dot => dot.Enabled);
+        return (ball, to);
+    }
+
+    private void AssertTheLastBallWaitsItsFewSeconds(string next)
+    {
+        game.Seconds(GraceSeconds - 0.5);
+        Assert.False(game.CanClick(next));
+        game.Until(() => game.CanClick(next), seconds: 1);
+    }
+
+    private void PlayTheVariant()
+    {
+        Scene.Register("Variant", BuildVariant);
+        game.Load("Variant");
+        game.Click("Play");
     }
 
     private static void BuildVariant()

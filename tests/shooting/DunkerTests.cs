@@ -84,23 +84,50 @@ public sealed class DunkerTests : IDisposable
         Assert.True(ball.Node.Position.X > Hoop.BoardFace);
     }
 
-    [Fact]
-    public void AGrabHeldThroughAPauseGoesOnForTheRestOfItsTimeAfterwards()
+    /// <summary>
+    /// While paused the pointer goes to the Resume button: let go at the ball first, or carried there held. A mouse
+    /// cannot click while held, so a held press resumed by the button is let go on it first; by the key it stays down.
+    /// </summary>
+    [Theory]
+    [InlineData("button", "let go")]
+    [InlineData("button", "held")]
+    [InlineData("key", "let go")]
+    [InlineData("key", "held")]
+    public void AGrabAcrossAPauseGoesOnFromWhereTheBallIsForTheRestOfItsTime(string resumeBy, string press)
     {
         Begin(new Vector3(6, 4, 0));
         var ball = game.Grab();
         var grabbed = Time.Now;
 
         game.Tap(Key.Back);
-        game.Release();
-        game.Click("Resume");
+        var (held, resume) = (ball.Node.Position, game.Control("Resume"));
+        if (press == "let go")
+        {
+            game.Release();
+        }
+        game.MoveTo(resume.Box().ScreenRect.Center);
+        if (resumeBy == "button")
+        {
+            if (press == "held")
+            {
+                game.Release();
+            }
+            game.Click(resume);
+        }
+        else
+        {
+            game.Tap(Key.Back);
+        }
         Assert.Equal(Dunker.DunkState.TOUCH, Dunker._dunkState);
+        Assert.InRange(Vector3.Distance(held, ball.Node.Position), 0, 0.01);
 
-        var aside = ball.Node.Position + new Vector3(0.4f, 0.3f, 0);
-        game.MoveTo(Dunks.PixelOf(aside));
-        Assert.InRange(Vector3.Distance(aside, ball.Node.Position), 0, 0.01);
+        // Only the pointer's movement from here on carries the ball.
+        var step = new Vector3(0.4f, 0.3f, 0);
+        game.MoveTo(Input.Pointer + Dunks.PixelOf(held + step) - Dunks.PixelOf(held));
+        Assert.InRange(Vector3.Distance(held + step, ball.Node.Position), 0, 0.02);
         game.Until(() => Dunker._dunkState == Dunker.DunkState.FINISH);
         Assert.InRange(Time.Now - grabbed, 0.299, 0.33);
+        game.Release();
     }
 
     private void Begin(Vector3 spot)

@@ -14,7 +14,7 @@ public class ControllerTimeAttack : ClassicMode
     private float ballTimer;
     private int ballsInTheAir;
 
-    // Game seconds that the bar has been empty with a ball in the hand.
+    // Game seconds that the bar has been empty with a ball in the hand and no press on it.
     private float lastBallTimer;
 
     public required ScoreBoard Points { get; init; }
@@ -40,6 +40,8 @@ public class ControllerTimeAttack : ClassicMode
     private Shooter shooter => Frame.Shooter!;
 
     private bool IsClockRunning => Frame.gameState == GameController.State.InGame;
+
+    private bool IsAiming => shooter is { isPressed: true, isBallThrown: false };
 
     /// <summary>A ball that was asked for in time may still be thrown, but only for a few seconds.</summary>
     private bool IsOutOfTime => IsClockRunning && Clock.IsEmpty && (ballThrown || lastBallTimer > LastBallSeconds);
@@ -87,8 +89,10 @@ public class ControllerTimeAttack : ClassicMode
             ballThrown = false;
             shooter.spawnBall();
         }
-        lastBallTimer = Clock.IsEmpty && !ballThrown ? lastBallTimer + Time.Delta : 0;
-        Clock.ShowLastBall(lastBallTimer > 0);
+        // The few seconds wait while the player aims, and start again when a press ends without a throw.
+        var isLastBall = Clock.IsEmpty && !ballThrown;
+        lastBallTimer = isLastBall && !IsAiming ? lastBallTimer + Time.Delta : 0;
+        Clock.ShowLastBall(isLastBall);
 
         // The last result came before the bar ran out, or behind the store: none is left to end the game.
         if (IsOutOfTime && ballsInTheAir == 0)

@@ -19,6 +19,10 @@ public sealed class Dunker : Launcher
     private double _dunkStartTime;
     private float touchDuration = 0.3f;
 
+    // How far the grabbed ball is from the pointer's place on the drag plane: nothing, until a pause parts them.
+    private Vector3 grip;
+    private bool wasPlayOff;
+
     public enum DunkState
     {
         INIT = 0,
@@ -53,7 +57,7 @@ public sealed class Dunker : Launcher
     {
         if (!GameController.IsPlayOn)
         {
-            isPressed = false;
+            (isPressed, wasPlayOff) = (false, true);
             return;
         }
         if (needBall && !AdaptiveCamera.extraMode)
@@ -75,7 +79,7 @@ public sealed class Dunker : Launcher
         }
         if (isPressed && isBallThrown && _dunkState == DunkState.INIT && Physics.Raycast(PointerRay)?.Node == currentBiggerBall)
         {
-            (_dunkState, _dunkPos, _dunkStartTime) = (DunkState.TOUCH, currentBall!.Node.Position, Time.Now);
+            (_dunkState, _dunkPos, _dunkStartTime, grip) = (DunkState.TOUCH, currentBall!.Node.Position, Time.Now, Vector3.Zero);
             (mouseStartPos, touchLine) = (Input.Pointer, null);
             points.Clear();
         }
@@ -107,7 +111,17 @@ public sealed class Dunker : Launcher
     private void FollowPointer(Ball ball)
     {
         var across = new Vector3(ring.Position.Z - newBallPosition.Z, 0, newBallPosition.X - ring.Position.X).Normalized();
-        _dunkPos = _dunkLastPos.MoveTowards(PointerRay.MeetPlane(ring.Position, across) ?? Vector3.Zero, MostDragPerFrame * FramesCovered);
+        var hand = PointerRay.MeetPlane(ring.Position, across) ?? Vector3.Zero;
+
+        // The pointer went anywhere while play was off, to Resume perhaps: the grab goes on from where the ball was
+        // last carried, and only the pointer's movement from now on counts.
+        if (wasPlayOff && _dunkState == DunkState.TOUCH)
+        {
+            (_dunkLastPos, grip) = (_dunkPos, _dunkPos - hand);
+        }
+        wasPlayOff = false;
+        var target = _dunkState == DunkState.TOUCH ? hand + grip : hand;
+        _dunkPos = _dunkLastPos.MoveTowards(target, MostDragPerFrame * FramesCovered);
         currentBiggerBall.Position = ball.Node.Position;
         if (_dunkState == DunkState.TOUCH && ball.collision)
         {
