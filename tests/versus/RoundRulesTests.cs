@@ -51,26 +51,42 @@ public sealed class RoundRulesTests : IDisposable
         Assert.Equal([(0UL, (uint)score, 114u), (5, 0, 84)], report.Results.Select(row => (row.Uid, row.Score, row.Remain)));
     }
 
-    [Fact]
-    public void A_gap_seen_before_the_first_round_is_played_out_all_the_same()
+    [Theory]
+    [InlineData(9, 2)]
+    [InlineData(25, 4)]
+    public void A_gap_seen_before_the_first_round_is_played_out_and_the_match_begins_one_round(int leap, int serversRound)
     {
         using var game = server.Offering(Idle);
         var (answer, isAhead) = (server.OnRequest, false);
         server.OnRequest = request => Volatile.Read(ref isAhead) && request.Header.Name == MessageNames.Time
-            ? ScriptedServer.Reply(request, new TimeResp { Time = (ulong)game.Clock.GetUtcNow().ToUnixTimeSeconds() + 25 }.ToByteArray())
+            ? ScriptedServer.Reply(request, new TimeResp { Time = (ulong)game.Clock.GetUtcNow().ToUnixTimeSeconds() + (ulong)leap }.ToByteArray())
             : answer(request);
         game.FramesPerSecond = LowFrameRate;
         game.OpenLobby();
         game.Click("Sunset Street");
         game.Click("Find match");
-        game.Until(() => GameVsController.instance is not null);
-        var began = Versus.Frame.GameTime;
+        game.Until(() => GameVsController.instance is not null && Rounds.Players.Count == 2);
+        var began = Rounds.roundEndTime - Rounds.roundTimeLimit;
 
-        // The server's clock leaps 25 s while "Get ready!" shows: the rounds that it has counted meanwhile are played out.
+        // The server's clock leaps while "Get ready!" shows: the rounds that it has counted meanwhile are played out.
         Volatile.Write(ref isAhead, true);
-        game.Until(() => Versus.Frame.isPlaying && Rounds.roundIdx > 0);
-        var serversRound = (int)((Versus.Frame.GameTime - began) / Rounds.roundTimeLimit) + 1;
-        Assert.Equal((4, 4, 98, 100), (serversRound, Rounds.roundIdx, Rival.BallsCount, Me.BallsCount));
+        game.Until(() => game.Log.Lines.Any(line => line.StartsWith("ControllerVsArcade.SimulateTimeSpan ", StringComparison.Ordinal)));
+        Assert.False(Versus.Frame.isPlaying);
+        game.Until(() => Versus.Frame.isPlaying);
+        game.WaitForBall();
+        game.Until(() => Rival.WaitingBall is not null);
+
+        // The live round is the server's, in the server's window, and the rival has missed each round before it.
+        Assert.Equal((serversRound, 101 - serversRound, 100), (Rounds.roundIdx, Rival.BallsCount, Me.BallsCount));
+        Assert.Equal(began + Rounds.roundTimeLimit * serversRound, Rounds.roundEndTime, tolerance: 1e-6);
+        AssertOnlyCurrentBallsLive();
+
+        // Balls that time out are taken away, and a ball that was never live cannot turn up later.
+        game.PlayUntilRound(serversRound + 3);
+        game.WaitForBall();
+        game.Until(() => Rival.WaitingBall is not null);
+        Assert.Equal((98 - serversRound, 97), (Rival.BallsCount, Me.BallsCount));
+        AssertOnlyCurrentBallsLive();
     }
 
     [Fact]
@@ -127,6 +143,12 @@ public sealed class RoundRulesTests : IDisposable
         Assert.False(game.Shows("Searching") || game.CanClick("Cancel"));
         game.Click("back");
         Assert.True(game.CanClick("History"));
+    }
+
+    private static void AssertOnlyCurrentBallsLive()
+    {
+        var live = Scene.All<Ball>().Where(ball => ball.Node.IsActive).ToHashSet();
+        Assert.True(live.SetEquals([Me.shooter.currentBall!, Rival.shooter.currentBall!]), $"{live.Count} balls are live.");
     }
 
     [Fact]

@@ -17,8 +17,14 @@ public sealed partial class ControllerVsArcade
             return;
         }
 
-        FinishCurrentRound();
-        for (var round = 1; round < rounds && TryAdvanceRound(); round++)
+        // Before the first round, the window that the match opened with was the first round's: it passed with no ball given.
+        var skipped = rounds;
+        if (roundIdx > 0)
+        {
+            FinishCurrentRound();
+            skipped--;
+        }
+        for (var round = 0; round < skipped && TryAdvanceRound(); round++)
         {
             SimulateRound();
         }

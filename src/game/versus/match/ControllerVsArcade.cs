@@ -176,11 +176,15 @@ public sealed partial class ControllerVsArcade : Component
         Run(frame.ReplacePole(player.uid, poleId, poleOffsetArr[player.playerIdx], colorId));
     }
 
+    /// <summary>A catch-up while "Get ready!" showed may have begun the first live round already.</summary>
     private void StartGame()
     {
         frame.StartPlay();
         startPanel.Hide();
-        NextRound();
+        if (roundIdx == 0)
+        {
+            NextRound();
+        }
     }
 
     private void NextRound()
