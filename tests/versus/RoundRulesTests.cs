@@ -54,7 +54,7 @@ public sealed class RoundRulesTests : IDisposable
         Assert.Equal([(0UL, (uint)score, 114u), (5, 0, 84)], report.Results.Select(row => (row.Uid, row.Score, row.Remain)));
     }
 
-    /// <summary>The server's clock leaps while "Get ready!" shows (round 0) or in a round: the rounds that it has counted meanwhile are played out.</summary>
+    /// <summary>The server's clock leaps while "Get ready!" shows (round 0), or in a round: the rounds it counted are played out.</summary>
     [Theory]
     [InlineData(9, 0, 2)]
     [InlineData(25, 0, 4)]
@@ -167,7 +167,8 @@ public sealed class RoundRulesTests : IDisposable
         var game = server.Offering(Idle);
         var answer = server.OnRequest;
         server.OnRequest = request => isAhead && request.Header.Name == MessageNames.Time
-            ? ScriptedServer.Reply(request, new TimeResp { Time = (ulong)(game.Clock.GetUtcNow().ToUnixTimeSeconds() + leap) }.ToByteArray())
+            ? ScriptedServer.Reply(request, new TimeResp { Time = (ulong)(game.Clock.GetUtcNow().ToUnixTimeSeconds() + leap) }
+                .ToByteArray())
             : answer(request);
         game.FramesPerSecond = LowFrameRate;
         game.OpenLobby();
