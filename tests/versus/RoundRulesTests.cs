@@ -15,6 +15,9 @@ public sealed class RoundRulesTests : IDisposable
 
     private readonly ScriptedServer server = new();
 
+    /// <summary>Read by the server's thread.</summary>
+    private volatile bool isAhead;
+
     public void Dispose() => server.Dispose();
 
     [Theory]
@@ -51,26 +54,55 @@ public sealed class RoundRulesTests : IDisposable
         Assert.Equal([(0UL, (uint)score, 114u), (5, 0, 84)], report.Results.Select(row => (row.Uid, row.Score, row.Remain)));
     }
 
-    [Fact]
-    public void A_gap_seen_before_the_first_round_is_played_out_all_the_same()
+    /// <summary>The server's clock leaps while "Get ready!" shows (round 0), or in a round: the rounds it counted are played out.</summary>
+    [Theory]
+    [InlineData(9, 0, 2)]
+    [InlineData(25, 0, 4)]
+    [InlineData(9, 3, 4)]
+    [InlineData(25, 3, 6)]
+    public void A_leap_of_the_servers_clock_is_played_out_into_its_round_with_one_ball_a_side(int leap, int seenIn, int serversRound)
     {
-        using var game = server.Offering(Idle);
-        var (answer, isAhead) = (server.OnRequest, false);
-        server.OnRequest = request => Volatile.Read(ref isAhead) && request.Header.Name == MessageNames.Time
-            ? ScriptedServer.Reply(request, new TimeResp { Time = (ulong)game.Clock.GetUtcNow().ToUnixTimeSeconds() + 25 }.ToByteArray())
-            : answer(request);
-        game.FramesPerSecond = LowFrameRate;
-        game.OpenLobby();
-        game.Click("Sunset Street");
-        game.Click("Find match");
-        game.Until(() => GameVsController.instance is not null);
-        var began = Versus.Frame.GameTime;
+        using var game = GettingReady(leap);
+        game.PlayUntilRound(seenIn);
+        var (windowStart, passed) = (Rounds.roundEndTime - Rounds.roundTimeLimit, serversRound - Math.Max(seenIn, 1));
+        var reportsBefore = Math.Max(seenIn - 1, 0);
+        game.Until(() => Reports().Count == reportsBefore);
 
-        // The server's clock leaps 25 s while "Get ready!" shows: the rounds that it has counted meanwhile are played out.
-        Volatile.Write(ref isAhead, true);
-        game.Until(() => Versus.Frame.isPlaying && Rounds.roundIdx > 0);
-        var serversRound = (int)((Versus.Frame.GameTime - began) / Rounds.roundTimeLimit) + 1;
-        Assert.Equal((4, 4, 98, 100), (serversRound, Rounds.roundIdx, Rival.BallsCount, Me.BallsCount));
+        LeapAhead(game);
+        Assert.Equal(seenIn > 0, Versus.Frame.isPlaying);
+        game.WaitForBall();
+        game.Until(() => Rival.WaitingBall is not null);
+
+        // The live round is the server's, in the server's window; the rival has missed each round before it, and the player
+        // only the ball that was waiting.
+        Assert.Equal((serversRound, 101 - serversRound, 100 - seenIn), (Rounds.roundIdx, Rival.BallsCount, Me.BallsCount));
+        Assert.Equal(windowStart + Rounds.roundTimeLimit * (passed + 1), Rounds.roundEndTime, tolerance: 1e-6);
+        Assert.InRange(Versus.Frame.GameTime, Rounds.roundEndTime - Rounds.roundTimeLimit, Rounds.roundEndTime);
+        game.Until(() => Reports().Count > reportsBefore);
+        var report = Assert.Single(Reports()[reportsBefore..]);
+        Assert.Equal((61u - (uint)serversRound, 101u - (uint)serversRound), (report.RoundsRemain, report.Results[1].Remain));
+        AssertOnlyCurrentBallsLive();
+
+        // Balls that time out are taken away, and a ball that was never live cannot turn up later.
+        game.PlayUntilRound(serversRound + 3);
+        game.WaitForBall();
+        game.Until(() => Rival.WaitingBall is not null);
+        Assert.Equal((98 - serversRound, 97 - seenIn), (Rival.BallsCount, Me.BallsCount));
+        AssertOnlyCurrentBallsLive();
+
+        List<InterResultReq> Reports() => server.Received(MessageNames.InterResult, InterResultReq.Parser);
+    }
+
+    [Fact]
+    public void A_leap_past_the_last_round_during_get_ready_ends_the_match_for_good()
+    {
+        using var game = GettingReady(600);
+        LeapAhead(game);
+        game.Seconds(2);
+
+        Assert.Equal((60, true, false), (Rounds.roundIdx, Versus.Frame.isGameOver(), Versus.Frame.isPlaying));
+        Assert.False(game.Shows("Get ready!"));
+        Assert.Equal(0u, Assert.Single(server.Received(MessageNames.Result, ResultReq.Parser)).RoundsRemain);
     }
 
     [Fact]
@@ -127,6 +159,36 @@ public sealed class RoundRulesTests : IDisposable
         Assert.False(game.Shows("Searching") || game.CanClick("Cancel"));
         game.Click("back");
         Assert.True(game.CanClick("History"));
+    }
+
+    /// <summary>A game in a match that shows "Get ready!", on a server whose clock leaps that far ahead when told to.</summary>
+    private TestGame GettingReady(int leap)
+    {
+        var game = server.Offering(Idle);
+        var answer = server.OnRequest;
+        server.OnRequest = request => isAhead && request.Header.Name == MessageNames.Time
+            ? ScriptedServer.Reply(request, new TimeResp { Time = (ulong)(game.Clock.GetUtcNow().ToUnixTimeSeconds() + leap) }
+                .ToByteArray())
+            : answer(request);
+        game.FramesPerSecond = LowFrameRate;
+        game.OpenLobby();
+        game.Click("Sunset Street");
+        game.Click("Find match");
+        game.Until(() => GameVsController.instance is not null && Rounds.Players.Count == 2);
+        return game;
+    }
+
+    /// <summary>Plays on until the match has seen the leap.</summary>
+    private void LeapAhead(TestGame game)
+    {
+        isAhead = true;
+        game.Until(() => game.Log.Lines.Any(line => line.StartsWith("ControllerVsArcade.SimulateTimeSpan ", StringComparison.Ordinal)));
+    }
+
+    private static void AssertOnlyCurrentBallsLive()
+    {
+        var live = Scene.All<Ball>().Where(ball => ball.Node.IsActive).ToHashSet();
+        Assert.True(live.SetEquals([Me.shooter.currentBall!, Rival.shooter.currentBall!]), $"{live.Count} balls are live.");
     }
 
     [Fact]

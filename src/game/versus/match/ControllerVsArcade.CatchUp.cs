@@ -2,9 +2,13 @@ using static System.FormattableString;
 
 namespace Backspin;
 
-// The rounds that passed while the link was down are played out in one go: opponents throw, the player does not.
+// The rounds that the server counted while the match clock lagged behind (a lost link, a leap of the server's clock) are
+// played out in one go: opponents throw, the player does not.
 public sealed partial class ControllerVsArcade
 {
+    /// <summary>Played-out rounds do not end when everyone's ball is complete: the live round is begun once, at the end.</summary>
+    private bool isPlayingOut;
+
     private IEnumerable<ControllerVsArcadePlayer> Opponents => Players.Skip(1);
 
     private void SimulateTimeSpan(double seconds)
@@ -17,12 +21,20 @@ public sealed partial class ControllerVsArcade
             return;
         }
 
-        FinishCurrentRound();
-        for (var round = 1; round < rounds && TryAdvanceRound(); round++)
+        // Before the first round, the window that the match opened with was the first round's: it passed with no ball given.
+        var skipped = rounds;
+        isPlayingOut = true;
+        if (roundIdx > 0)
+        {
+            FinishCurrentRound();
+            skipped--;
+        }
+        for (var round = 0; round < skipped && TryAdvanceRound(); round++)
         {
             SimulateRound();
         }
-        NextRound();
+        isPlayingOut = false;
+        EndRound();
         if (!frame.isGameOver())
         {
             roundStartTime = began + roundTimeLimit * rounds;

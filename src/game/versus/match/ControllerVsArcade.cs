@@ -76,14 +76,9 @@ public sealed partial class ControllerVsArcade : Component
 
     public void BallComplete(long uid)
     {
-        if (!Players.All(player => player.isBallCompleted))
+        if (!isPlayingOut && Players.All(player => player.isBallCompleted))
         {
-            return;
-        }
-        NextRound();
-        if (!frame.isGameOver())
-        {
-            VsController.instance.InterResultReq(RoundsRemain, Results());
+            EndRound();
         }
     }
 
@@ -176,11 +171,29 @@ public sealed partial class ControllerVsArcade : Component
         Run(frame.ReplacePole(player.uid, poleId, poleOffsetArr[player.playerIdx], colorId));
     }
 
+    /// <summary>A catch-up while "Get ready!" showed may have begun the live round already, or played the match out.</summary>
     private void StartGame()
     {
-        frame.StartPlay();
         startPanel.Hide();
+        if (frame.isGameOver())
+        {
+            return;
+        }
+        frame.StartPlay();
+        if (roundIdx == 0)
+        {
+            NextRound();
+        }
+    }
+
+    /// <summary>Begins the next round, and tells the server the scores of those before it.</summary>
+    private void EndRound()
+    {
         NextRound();
+        if (!frame.isGameOver())
+        {
+            VsController.instance.InterResultReq(RoundsRemain, Results());
+        }
     }
 
     private void NextRound()
