@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
 using Backspin.Server;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 
@@ -35,6 +36,15 @@ public sealed class ServerRig : IDisposable
     {
         Server.Dispose();
         Server = GameServer.Start(Server.Options);
+    }
+
+    /// <summary>Reads one number from the store.</summary>
+    public long Number(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        db.Open();
+        using var command = new SqliteCommand(sql, db);
+        return (long)command.ExecuteScalar()!;
     }
 
     public async Task<JsonNode> Get(string pathAndQuery) => await Json(await Http.GetAsync(Server.BaseUrl + pathAndQuery, Cancel));

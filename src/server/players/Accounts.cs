@@ -3,7 +3,8 @@ using Backspin.Server.Storage;
 namespace Backspin.Server.Players;
 
 /// <summary>Who is who: one user for each device, and one install for each save file that the device has started.</summary>
-internal sealed class Accounts(Database db, Random random)
+/// <param name="draw">Gives a number from the first bound up to, not including, the second.</param>
+internal sealed class Accounts(Database db, Func<int, int, int> draw)
 {
     /// <summary>Lower ids belong to the house players.</summary>
     public const int FirstUserId = 10_000_000;
@@ -52,7 +53,7 @@ internal sealed class Accounts(Database db, Random random)
             """);
     }
 
-    private bool Exists(long user) => db.Number($"SELECT 1 FROM users WHERE id = {user}") is not null;
+    public bool Exists(long user) => db.Number($"SELECT 1 FROM users WHERE id = {user}") is not null;
 
     /// <summary>
     /// Install ids are drawn, so that nobody finds another player's by counting: a booking for an install of the user that it
@@ -60,16 +61,22 @@ internal sealed class Accounts(Database db, Random random)
     /// </summary>
     private long NewInstall(long user)
     {
-        long install;
-        do
-        {
-            install = random.Next(1, int.MaxValue);
-        }
-        while (db.Number($"SELECT 1 FROM installs WHERE id = {install}") is not null);
+        long install = DrawInstall();
         db.Execute($"""
             INSERT INTO installs (id, user, made)
             VALUES ({install}, {user}, (SELECT COALESCE(MAX(made), 0) + 1 FROM installs WHERE user = {user}))
             """);
+        return install;
+    }
+
+    private long DrawInstall()
+    {
+        long install;
+        do
+        {
+            install = draw(1, int.MaxValue);
+        }
+        while (db.Number($"SELECT 1 FROM installs WHERE id = {install}") is not null);
         return install;
     }
 
@@ -82,7 +89,7 @@ internal sealed class Accounts(Database db, Random random)
         long user;
         do
         {
-            user = random.Next(FirstUserId, int.MaxValue);
+            user = draw(FirstUserId, int.MaxValue);
         }
         while (Exists(user));
         db.Execute($"INSERT INTO users (id, device, coins) VALUES ({user}, {device}, {Catalogue.StartingCoins})");
