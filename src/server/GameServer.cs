@@ -83,6 +83,7 @@ public sealed class GameServer : IDisposable
 
         try
         {
+            Wait(() => store.Run(rules => rules.Accounts.RedrawCounted()));
             var httpApi = new HttpApi(store, settings, clock, limits, () => tcp.IPEndPoint!.Port);
             Wait(() => kestrel.StartAsync(new HttpApplication(httpApi, log), CancellationToken.None));
         }

@@ -16,10 +16,13 @@ public sealed class ServerRig : IDisposable
     private readonly ILoggerFactory logging;
     private readonly List<RawConnection> connections = [];
 
-    public ServerRig(ServerSettings? settings = null)
+    /// <param name="store">Statements that make the store before the server first opens it, as an older version left it.</param>
+    public ServerRig(ServerSettings? settings = null, string? store = null)
     {
         logging = LoggerFactory.Create(log => log.AddProvider(errors));
         string folder = Directory.CreateTempSubdirectory("backspin-server-").FullName;
+        if (store is not null)
+            OldStore.Make(Path.Combine(folder, GameServer.StoreFileName), store);
         Server = GameServer.Start(new ServerOptions(folder) { Time = Clock, Seed = 1, Settings = settings, Logging = logging });
     }
 

@@ -39,6 +39,32 @@ internal sealed class Accounts(Database db, Func<int, int, int> draw)
 
     public bool Owns(long user, long install) => db.Number($"SELECT user FROM installs WHERE id = {install}") == user;
 
+    public bool IsRetired(long user, long install) =>
+        db.Number($"SELECT 1 FROM retired_installs WHERE id = {install} AND user = {user}") is not null;
+
+    /// <summary>
+    /// Stores from before installs were drawn counted them up from 1, so they were found in a few guesses. Each gets a drawn id,
+    /// taking its booked rows along so that a repeat still counts once; its game is told the new id at its next login, as any
+    /// new one, and what it queued follows. Until then bookings that name the old id wait: it is known to all.
+    /// </summary>
+    public void RedrawCounted()
+    {
+        foreach (long user in db.Query($"SELECT DISTINCT user FROM installs WHERE made = 0", row => row.GetInt64(0)))
+        {
+            // Counted ones are older than any drawn one, and keep their order among themselves.
+            var counted = db.Query($"SELECT id FROM installs WHERE user = {user} AND made = 0 ORDER BY id", row => row.GetInt64(0));
+            db.Execute($"UPDATE installs SET made = made + {counted.Count} WHERE user = {user} AND made > 0");
+            foreach (var (old, made) in counted.Select((old, i) => (old, i + 1)))
+            {
+                long drawn = DrawInstall();
+                db.Execute($"UPDATE installs SET id = {drawn}, made = {made} WHERE id = {old}");
+                db.Execute($"UPDATE coin_bookings SET install = {drawn} WHERE install = {old}");
+                db.Execute($"UPDATE ledger SET install = {drawn} WHERE install = {old}");
+                db.Execute($"INSERT OR IGNORE INTO retired_installs (id, user) VALUES ({old}, {user})");
+            }
+        }
+    }
+
     public PlayerProfile Profile(long user) => db.Query(
         $"SELECT name, avatar, exp, ball, pole FROM users WHERE id = {user}",
         row => new PlayerProfile(row.GetString(0), row.GetInt32(1), row.GetInt64(2), row.GetInt32(3), row.GetInt32(4))).Single();

@@ -37,7 +37,7 @@ internal sealed class GuessBudget(int perHour) : IDisposable
         {
             return own ? Claim.Own : Claim.NotOwn;
         }
-        if (!claims.MayNameMore || IsSpent(user) || (!own && !TakeOne(user)))
+        if (accounts.IsRetired(user, install) || !claims.MayNameMore || IsSpent(user) || (!own && !TakeOne(user)))
         {
             return Claim.Wait;
         }
