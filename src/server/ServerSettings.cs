@@ -55,8 +55,7 @@ public sealed partial record ServerSettings
     internal void Validate()
     {
         if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || WrongInstallsPerUserPerHour < 1
-            || !(SignInSeconds > 0)
-            || !(IdleSeconds > 0))
+            || !(SignInSeconds > 0) || !(IdleSeconds > 0))
         {
             throw new InvalidDataException("The limits must be above 0.");
         }

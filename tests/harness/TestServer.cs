@@ -31,6 +31,9 @@ public sealed class TestServer : IDisposable
 
     public string Url => $"http://127.0.0.1:{http.Port}";
 
+    /// <summary>The TCP port that the server list names.</summary>
+    public int TcpPort => tcp.Port;
+
     /// <summary>The state of the link to every game that uses this server.</summary>
     public LinkState Link
     {

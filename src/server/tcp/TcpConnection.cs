@@ -32,10 +32,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(InboxLength);
     private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(OutboxLength);
     private readonly Queue<Frame> held = [];
+    private readonly InstallClaims claims = new();
     private int heldBytes;
     private int earlyRequests;
     private bool askedToSignIn;
-    private readonly InstallClaims claims = new();
     private long? user;
 
     /// <summary>Read by the reading loop, which does not see <see cref="user"/> change.</summary>
