@@ -10,7 +10,7 @@ internal sealed class InstallClaims
     private const int MaxNamed = 16;
 
     /// <summary>Past this a repeat counts again, which only a guesser sends: enough to keep a connection small.</summary>
-    private const int MaxPretended = 1024;
+    private const int MaxPretended = 256;
 
     private readonly HashSet<(long User, long Install)> named = [];
     private readonly HashSet<(long Install, ulong Id)> pretended = [];
