@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
 using Backspin.Server.Http;
+using Backspin.Server.Players;
 using Backspin.Server.Storage;
 using Backspin.Server.Tcp;
 using Microsoft.AspNetCore.Connections;
@@ -27,6 +29,7 @@ public sealed class GameServer : IDisposable
 
     private readonly CancellationTokenSource stopping = new();
     private readonly Store store;
+    private readonly GuessBudget guesses;
     private readonly KestrelServer kestrel;
     private readonly AddressLimits limits;
     private readonly GatedListeners listeners;
@@ -41,7 +44,10 @@ public sealed class GameServer : IDisposable
         var log = logging.CreateLogger<GameServer>();
         var clock = new ServerClock(options.Time);
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
-        store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random));
+        // Every login shows a drawn id, and enough of them give away the state of an ordinary generator.
+        Func<int, int, int> drawId = options.Seed is null ? RandomNumberGenerator.GetInt32 : random.Next;
+        guesses = new GuessBudget(settings.WrongInstallsPerUserPerHour);
+        store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses));
         var tcpApi = new TcpApi(store, settings, clock, log);
         limits = new AddressLimits(settings, log);
 
@@ -77,6 +83,7 @@ public sealed class GameServer : IDisposable
 
         try
         {
+            Wait(() => store.Run(rules => rules.Accounts.RedrawCounted()));
             var httpApi = new HttpApi(store, settings, clock, limits, () => tcp.IPEndPoint!.Port);
             Wait(() => kestrel.StartAsync(new HttpApplication(httpApi, log), CancellationToken.None));
         }
@@ -121,6 +128,7 @@ public sealed class GameServer : IDisposable
         kestrel.Dispose();
         listeners.Dispose();
         store.Dispose();
+        guesses.Dispose();
         limits.Dispose();
     }
 

@@ -18,7 +18,10 @@ public sealed record ServerOptions(string DataFolder)
     /// <summary>The source of all the server's time. Its days and seasons follow this clock's time zone.</summary>
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
-    /// <summary>Fixes the user ids and opponents that are drawn; without it they differ from run to run.</summary>
+    /// <summary>
+    /// Fixes the ids and opponents that are drawn, for tests. Without it they differ from run to run, and the user and install ids,
+    /// which are all that stands for a player, come from a cryptographic generator.
+    /// </summary>
     public int? Seed { get; init; }
 
     /// <summary>When absent, they are read from <see cref="ServerSettings.FileName"/> in the data folder.</summary>

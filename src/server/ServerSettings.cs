@@ -38,6 +38,12 @@ public sealed partial record ServerSettings
     /// <summary>New accounts and installs that one address may make in an hour.</summary>
     public int AccountsPerAddressPerHour { get; init; } = 30;
 
+    /// <summary>
+    /// Installs that are not a player's, named for that player in an hour from anywhere. A game names only its own, so these are
+    /// guesses; past them, only connections that have shown the right install are served for the player until the budget refills.
+    /// </summary>
+    public int WrongInstallsPerUserPerHour { get; init; } = 10;
+
     internal static ServerSettings Load(string folder)
     {
         using var file = new ConfigurationManager();
@@ -48,8 +54,8 @@ public sealed partial record ServerSettings
     /// <summary>A game that cannot read a version gives up on the server, so the mistake is better caught at start.</summary>
     internal void Validate()
     {
-        if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || !(SignInSeconds > 0)
-            || !(IdleSeconds > 0))
+        if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || WrongInstallsPerUserPerHour < 1
+            || !(SignInSeconds > 0) || !(IdleSeconds > 0))
         {
             throw new InvalidDataException("The limits must be above 0.");
         }

@@ -7,11 +7,13 @@ namespace Backspin.Server;
 /// <summary>The server's rules. They are reached only through <see cref="Store.Run{T}"/>, so they never run side by side.</summary>
 internal sealed class Services
 {
-    public Services(Database db, ServerClock clock, Random random)
+    /// <param name="random">For what players see drawn: opponents.</param>
+    /// <param name="drawId">For the ids that stand for a player or an install, which must not be foreseen.</param>
+    public Services(Database db, ServerClock clock, Random random, Func<int, int, int> drawId, GuessBudget budget)
     {
-        Accounts = new Accounts(db, random);
-        Wallets = new Wallets(db, Accounts);
-        Ledger = new Ledger(db, Accounts);
+        Accounts = new Accounts(db, drawId);
+        Wallets = new Wallets(db, Accounts, budget);
+        Ledger = new Ledger(db, Accounts, budget);
         Practice = new PracticeGames(db, Accounts, clock);
         DailyGames = new DailyGames(db, Accounts, clock);
         Matches = new Matches(db, Wallets, new Opponents(db, Accounts, random), clock);

@@ -27,7 +27,12 @@ public sealed class TestServer : IDisposable
 
     public FakeTimeProvider Clock { get; }
 
+    public string StorePath => folder.File(GameServer.StoreFileName);
+
     public string Url => $"http://127.0.0.1:{http.Port}";
+
+    /// <summary>The TCP port that the server list names.</summary>
+    public int TcpPort => tcp.Port;
 
     /// <summary>The state of the link to every game that uses this server.</summary>
     public LinkState Link
@@ -68,7 +73,7 @@ public sealed class TestServer : IDisposable
     /// <summary>Reads one number from the server's store.</summary>
     public long Number(string sql)
     {
-        using var store = new SqliteConnection($"Data Source={folder.File(GameServer.StoreFileName)};Pooling=false");
+        using var store = new SqliteConnection($"Data Source={StorePath};Pooling=false");
         store.Open();
         using var query = new SqliteCommand(sql, store);
         return (long)query.ExecuteScalar()!;

@@ -4,7 +4,6 @@ using System.Text.RegularExpressions;
 using Backspin.Protocol;
 using Backspin.Server;
 using Login;
-using Microsoft.Data.Sqlite;
 using Profile;
 
 namespace Backspin.Tests.Server;
@@ -26,11 +25,12 @@ public sealed class LimitTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Fact]
-    public async Task CoinsMoveOnlyForTheInstallThatEarnedThemAndGuessingEndsTheConnection()
+    public async Task CoinsMoveOnlyForTheInstallThatEarnedThem()
     {
         RawPlayer victim = await rig.Join("a"), next = await rig.Login("b");
         Assert.InRange(victim.Install, 1, int.MaxValue);
         Assert.NotInRange(Math.Abs(next.Install - victim.Install), 0, 1000); // drawn, not counted
+        await victim.Book(victim.Booking(1, 20));
 
         // The victim's uid is public, and a sign-in takes it as it stands; the installs are what must be guessed.
         var thief = await rig.Connect();
@@ -43,15 +43,14 @@ public sealed class LimitTests : IDisposable
         });
         var reply = await thief.Ask<BookingResp>(new BookingReq { Items = { guesses } });
 
-        Assert.Equal([1u, 2u, 3u], reply.Items); // taken for nothing, and the rest of the batch left unread
-        Assert.Null(await thief.NextReply());
+        // Answered as if they counted, as many as the guessing budget allows; the rest wait.
+        Assert.Equal(Enumerable.Range(1, new ServerSettings().WrongInstallsPerUserPerHour).Select(id => (ulong)id), reply.Items);
+        Assert.True(await thief.IsServed());
         var ledgerRow = await rig.Get(victim.LedgerQuery(1).Replace($"did={victim.Install}", "did=1"));
-        Assert.True((long)ledgerRow["id_in_server"]! > 0);
-        Assert.Equal(0, Count("SELECT COUNT(*) FROM ledger"));
-        await victim.Connect();
-        Assert.Equal(300, victim.Coins);
-        Assert.Equal([1u], (await victim.Book(victim.Booking(1, 20))).Items);
-        Assert.Equal(320, victim.Coins);
+        Assert.False(ledgerRow.AsObject().ContainsKey("id_in_server"));
+        Assert.Equal(0, rig.Number("SELECT COUNT(*) FROM ledger"));
+        Assert.Equal([2u], (await victim.Book(victim.Booking(2, 20))).Items);
+        Assert.Equal([300, 320, 340], victim.Link.Pushes);
     }
 
     [Fact]
@@ -139,17 +138,9 @@ public sealed class LimitTests : IDisposable
         Assert.Equal(0, (int)answer["ret"]!);
         Assert.True((long)answer["id_in_server"]! > 0);
         Assert.Empty((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!);
-        Assert.Equal(0, Count("SELECT COUNT(*) FROM games"));
+        Assert.Equal(0, rig.Number("SELECT COUNT(*) FROM games"));
 
         await rig.Get(query);
         Assert.Single((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!);
-    }
-
-    private long Count(string sql)
-    {
-        using var db = new SqliteConnection($"Data Source={rig.StorePath};Pooling=False");
-        db.Open();
-        using var command = new SqliteCommand(sql, db);
-        return (long)command.ExecuteScalar()!;
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
 using Backspin.Server;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
 
@@ -15,10 +16,13 @@ public sealed class ServerRig : IDisposable
     private readonly ILoggerFactory logging;
     private readonly List<RawConnection> connections = [];
 
-    public ServerRig(ServerSettings? settings = null)
+    /// <param name="store">Statements that make the store before the server first opens it, as an older version left it.</param>
+    public ServerRig(ServerSettings? settings = null, string? store = null)
     {
         logging = LoggerFactory.Create(log => log.AddProvider(errors));
         string folder = Directory.CreateTempSubdirectory("backspin-server-").FullName;
+        if (store is not null)
+            OldStore.Make(Path.Combine(folder, GameServer.StoreFileName), store);
         Server = GameServer.Start(new ServerOptions(folder) { Time = Clock, Seed = 1, Settings = settings, Logging = logging });
     }
 
@@ -35,6 +39,15 @@ public sealed class ServerRig : IDisposable
     {
         Server.Dispose();
         Server = GameServer.Start(Server.Options);
+    }
+
+    /// <summary>Reads one number from the store.</summary>
+    public long Number(string sql)
+    {
+        using var db = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+        db.Open();
+        using var command = new SqliteCommand(sql, db);
+        return (long)command.ExecuteScalar()!;
     }
 
     public async Task<JsonNode> Get(string pathAndQuery) => await Json(await Http.GetAsync(Server.BaseUrl + pathAndQuery, Cancel));

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Backspin.Server.Players;
 using Backspin.Server.Storage;
+using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
 
 namespace Backspin.Server.Http;
@@ -19,7 +20,7 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
             ("GET", "/queryuser") => await QueryUser(query.Long("uid")),
             ("POST", "/snapshot") => await Snapshot(query.Long("uid"), Uploads.Profile(await ReadForm(request))),
             ("GET", "/report_level") => await ReportGame(Uploads.Game(query, clock)),
-            ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query)),
+            ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query), Claims(request.HttpContext)),
             ("GET", "/luckyshot") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.LuckyShot)),
             ("GET", "/pyramid") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.Pyramid)),
             ("GET", "/queryrank") => await QueryRank(query.Int("l", min: 0), query.Int("day", min: 0)),
@@ -84,7 +85,9 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
     private async Task<JsonObject> ReportGame(PracticeGames.Game? game) =>
         Taken(game is null ? Plausibility.NotCounted : await store.Run(rules => rules.Practice.Record(game)));
 
-    private async Task<JsonObject> ReportLedgerRow(Ledger.Row row) => Taken(await store.Run(rules => rules.Ledger.Record(row)));
+    /// <summary>A row that must wait is answered without an id, which the game takes for "try again later".</summary>
+    private async Task<JsonObject> ReportLedgerRow(Ledger.Row row, InstallClaims claims) =>
+        await store.Run(rules => rules.Ledger.Record(row, claims)) is { } id ? Taken(id) : [];
 
     private async Task<JsonObject> ReportShot(DailyGames.Shot shot)
     {
@@ -117,6 +120,26 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
             or NotSupportedException or OperationCanceledException)
         {
             throw RefusedException.BadValue("form");
+        }
+    }
+
+    /// <summary>What this connection has named, kept with the connection as the TCP port keeps it with its own.</summary>
+    private static InstallClaims Claims(HttpContext context)
+    {
+        if (context.Features.Get<IConnectionItemsFeature>()?.Items is not { } items)
+        {
+            return new InstallClaims();
+        }
+
+        lock (items) // requests of one connection may come side by side
+        {
+            if (items.TryGetValue(typeof(InstallClaims), out object? claims))
+            {
+                return (InstallClaims)claims!;
+            }
+            var fresh = new InstallClaims();
+            items[typeof(InstallClaims)] = fresh;
+            return fresh;
         }
     }
 

@@ -3,7 +3,8 @@ using Backspin.Server.Storage;
 namespace Backspin.Server.Players;
 
 /// <summary>Who is who: one user for each device, and one install for each save file that the device has started.</summary>
-internal sealed class Accounts(Database db, Random random)
+/// <param name="draw">Gives a number from the first bound up to, not including, the second.</param>
+internal sealed class Accounts(Database db, Func<int, int, int> draw)
 {
     /// <summary>Lower ids belong to the house players.</summary>
     public const int FirstUserId = 10_000_000;
@@ -38,6 +39,32 @@ internal sealed class Accounts(Database db, Random random)
 
     public bool Owns(long user, long install) => db.Number($"SELECT user FROM installs WHERE id = {install}") == user;
 
+    public bool IsRetired(long user, long install) =>
+        db.Number($"SELECT 1 FROM retired_installs WHERE id = {install} AND user = {user}") is not null;
+
+    /// <summary>
+    /// Stores from before installs were drawn counted them up from 1, so they were found in a few guesses. Each gets a drawn id,
+    /// taking its booked rows along so that a repeat still counts once; its game is told the new id at its next login, as any
+    /// new one, and what it queued follows. Until then bookings that name the old id wait: it is known to all.
+    /// </summary>
+    public void RedrawCounted()
+    {
+        foreach (long user in db.Query($"SELECT DISTINCT user FROM installs WHERE made = 0", row => row.GetInt64(0)))
+        {
+            // Counted ones are older than any drawn one, and keep their order among themselves.
+            var counted = db.Query($"SELECT id FROM installs WHERE user = {user} AND made = 0 ORDER BY id", row => row.GetInt64(0));
+            db.Execute($"UPDATE installs SET made = made + {counted.Count} WHERE user = {user} AND made > 0");
+            foreach (var (old, made) in counted.Select((old, i) => (old, i + 1)))
+            {
+                long drawn = DrawInstall();
+                db.Execute($"UPDATE installs SET id = {drawn}, made = {made} WHERE id = {old}");
+                db.Execute($"UPDATE coin_bookings SET install = {drawn} WHERE install = {old}");
+                db.Execute($"UPDATE ledger SET install = {drawn} WHERE install = {old}");
+                db.Execute($"INSERT OR IGNORE INTO retired_installs (id, user) VALUES ({old}, {user})");
+            }
+        }
+    }
+
     public PlayerProfile Profile(long user) => db.Query(
         $"SELECT name, avatar, exp, ball, pole FROM users WHERE id = {user}",
         row => new PlayerProfile(row.GetString(0), row.GetInt32(1), row.GetInt64(2), row.GetInt32(3), row.GetInt32(4))).Single();
@@ -52,7 +79,7 @@ internal sealed class Accounts(Database db, Random random)
             """);
     }
 
-    private bool Exists(long user) => db.Number($"SELECT 1 FROM users WHERE id = {user}") is not null;
+    public bool Exists(long user) => db.Number($"SELECT 1 FROM users WHERE id = {user}") is not null;
 
     /// <summary>
     /// Install ids are drawn, so that nobody finds another player's by counting: a booking for an install of the user that it
@@ -60,16 +87,22 @@ internal sealed class Accounts(Database db, Random random)
     /// </summary>
     private long NewInstall(long user)
     {
-        long install;
-        do
-        {
-            install = random.Next(1, int.MaxValue);
-        }
-        while (db.Number($"SELECT 1 FROM installs WHERE id = {install}") is not null);
+        long install = DrawInstall();
         db.Execute($"""
             INSERT INTO installs (id, user, made)
             VALUES ({install}, {user}, (SELECT COALESCE(MAX(made), 0) + 1 FROM installs WHERE user = {user}))
             """);
+        return install;
+    }
+
+    private long DrawInstall()
+    {
+        long install;
+        do
+        {
+            install = draw(1, int.MaxValue);
+        }
+        while (db.Number($"SELECT 1 FROM installs WHERE id = {install}") is not null);
         return install;
     }
 
@@ -82,7 +115,7 @@ internal sealed class Accounts(Database db, Random random)
         long user;
         do
         {
-            user = random.Next(FirstUserId, int.MaxValue);
+            user = draw(FirstUserId, int.MaxValue);
         }
         while (Exists(user));
         db.Execute($"INSERT INTO users (id, device, coins) VALUES ({user}, {device}, {Catalogue.StartingCoins})");

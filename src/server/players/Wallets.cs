@@ -5,7 +5,7 @@ using BookingItem = Profile.BookingReq.Types.BookingItem;
 namespace Backspin.Server.Players;
 
 /// <summary>The coin balances.</summary>
-internal sealed class Wallets(Database db, Accounts accounts)
+internal sealed class Wallets(Database db, Accounts accounts, GuessBudget budget)
 {
     private const uint CoinType = 2;
 
@@ -25,29 +25,28 @@ internal sealed class Wallets(Database db, Accounts accounts)
     }
 
     /// <summary>
-    /// A booking that can never count is acknowledged without being booked, and so is one for an install that is not the user's:
-    /// coins move only for the install that earned them. One that may count later (when it spends coins not yet there) is left
-    /// out. Neither fails its batch, where it would hold up the rest for good.
+    /// A booking that can never count is acknowledged without being booked. One for an install that is not the user's is
+    /// answered as if it had counted, but books nothing: coins move only for the install that earned them. One that may count
+    /// later (when it spends coins not yet there, or has to wait for the guessing budget) is left out. None fails its batch,
+    /// where it would hold up the rest for good.
     /// </summary>
-    /// <param name="foreignAllowed">How many other installs the batch may name before the rest of it is left unread.</param>
-    /// <returns>The reply, and how many of the bookings named an install that is not the user's.</returns>
-    public (BookingResp Reply, int Foreign) Book(long user, BookingReq request, int foreignAllowed)
+    public BookingResp Book(long user, BookingReq request, InstallClaims claims)
     {
         var reply = new BookingResp();
-        int foreign = 0;
-        foreach (var item in request.Items.TakeWhile(_ => foreign < foreignAllowed))
+        foreach (var item in request.Items)
         {
             if ((long)item.Id <= 0)
             {
                 continue;
             }
 
-            if (!accounts.Owns(user, (long)item.Device))
+            bool taken = !IsSound(user, item) || budget.Judge(accounts, user, (long)item.Device, claims) switch
             {
-                foreign++;
-                reply.Items.Add(item.Id);
-            }
-            else if (!IsSound(user, item) || TryBook(item))
+                Claim.Own => TryBook(item),
+                Claim.NotOwn => claims.Pretend((long)item.Device, item.Id, (long)item.Delta, Shown(user, claims)),
+                _ => false,
+            };
+            if (taken)
             {
                 reply.Items.Add(item.Id);
             }
@@ -57,9 +56,12 @@ internal sealed class Wallets(Database db, Accounts accounts)
             throw RefusedException.BadValue("items");
         }
 
-        reply.Moneys.Add(new BookingResp.Types.MoneyStatus { Type = CoinType, Num = (ulong)Balance(user) });
-        return (reply, foreign);
+        reply.Moneys.Add(new BookingResp.Types.MoneyStatus { Type = CoinType, Num = (ulong)Shown(user, claims) });
+        return reply;
     }
+
+    /// <summary>The balance as that connection has been told it.</summary>
+    public long Shown(long user, InstallClaims claims) => Math.Max(0, Balance(user) + claims.PretendedCoins);
 
     private static bool IsSound(long user, BookingItem item) =>
         item.Type == CoinType && (long)item.Delta is >= -MaxBooking and <= MaxBooking && (long)item.Uid == user;

@@ -16,6 +16,11 @@ internal static class Schema
         CREATE TABLE IF NOT EXISTS installs (id INTEGER PRIMARY KEY, user INT NOT NULL, made INT NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS installs_by_user ON installs (user);
 
+        -- Counted ids that older stores gave, and whose they were: bookings that still name one wait for the game's new id.
+        CREATE TABLE IF NOT EXISTS retired_installs (id INTEGER PRIMARY KEY, user INT NOT NULL);
+
+        CREATE TABLE IF NOT EXISTS secrets (name TEXT PRIMARY KEY, value BLOB NOT NULL);
+
         CREATE TABLE IF NOT EXISTS coin_bookings (
             install INT NOT NULL, local_id INT NOT NULL, event INT NOT NULL, delta INT NOT NULL,
             PRIMARY KEY (install, local_id)) WITHOUT ROWID;

@@ -34,10 +34,13 @@ internal sealed class CoinPushes
     /// <summary>Never waits. A full outbox means that its game has stopped reading; it learns the balance at its next login.</summary>
     public void Send(long user, long balance)
     {
-        byte[] frame = FrameCodec.Encode(MsgType.PUSH, 0, MessageNames.CoinPush, new CoinPush { Coin = (ulong)balance }.ToByteArray());
+        byte[] frame = Frame(balance);
         lock (gate)
         {
             outboxes.GetValueOrDefault(user)?.ForEach(outbox => outbox.TryWrite(frame));
         }
     }
+
+    public static byte[] Frame(long balance) =>
+        FrameCodec.Encode(MsgType.PUSH, 0, MessageNames.CoinPush, new CoinPush { Coin = (ulong)balance }.ToByteArray());
 }

@@ -1,4 +1,5 @@
 using Backspin.Protocol;
+using Backspin.Server.Players;
 using Backspin.Server.Storage;
 using Google.Protobuf;
 using Login;
@@ -43,41 +44,40 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
     }
 
     /// <summary>Answers for a signed-in user. A new balance is pushed ahead of the reply, so the game has it when it reacts.</summary>
-    /// <param name="foreignAllowed">How many installs that are not the user's a booking may still name on this connection.</param>
-    /// <returns>The reply, and how many installs that are not the user's the request named.</returns>
-    public async Task<(IMessage Reply, int Foreign)> Answer(long user, Frame request, int foreignAllowed)
+    /// <returns>
+    /// The reply, and a balance to push to this connection alone: the one that a booking for an install that is not the user's
+    /// would have made, which a booking that counted would have pushed to all.
+    /// </returns>
+    public async Task<(IMessage Reply, long? Pretended)> Answer(long user, Frame request, InstallClaims claims)
     {
         try
         {
-            var (reply, foreign, before, after) = await store.Run(rules =>
+            var (reply, before, after, shownBefore, shownAfter) = await store.Run(rules =>
             {
-                long balance = rules.Wallets.Balance(user);
-                var (reply, foreign) = Dispatch(rules, user, request, foreignAllowed);
-                return (reply, foreign, balance, rules.Wallets.Balance(user));
+                long balance = rules.Wallets.Balance(user), shown = rules.Wallets.Shown(user, claims);
+                var reply = Dispatch(rules, user, request, claims);
+                return (reply, balance, rules.Wallets.Balance(user), shown, rules.Wallets.Shown(user, claims));
             });
-            if (after != before || reply is LoginResp)
+            bool pushed = after != before || reply is LoginResp;
+            if (pushed)
             {
                 Pushes.Send(user, after);
             }
 
-            return (reply, foreign);
+            return (reply, shownAfter != shownBefore && !(pushed && shownAfter == after) ? shownAfter : null);
         }
         catch (Exception error)
         {
-            return (Error(RefusedException.From(error, request.Header.Name, log).Reason), 0);
+            return (Error(RefusedException.From(error, request.Header.Name, log).Reason), null);
         }
     }
 
-    private (IMessage, int Foreign) Dispatch(Services rules, long user, Frame request, int foreignAllowed)
+    private IMessage Dispatch(Services rules, long user, Frame request, InstallClaims claims)
     {
         byte[] body = request.Body;
-        if (request.Header.Name == MessageNames.Booking)
+        return request.Header.Name switch
         {
-            return rules.Wallets.Book(user, BookingReq.Parser.ParseFrom(body), foreignAllowed);
-        }
-
-        return (request.Header.Name switch
-        {
+            MessageNames.Booking => rules.Wallets.Book(user, BookingReq.Parser.ParseFrom(body), claims),
             MessageNames.Login => Login(user, LoginReq.Parser.ParseFrom(body)),
             MessageNames.Match when !settings.Versus => throw new RefusedException(Refusal.VersusClosed, "Versus is closed."),
             MessageNames.Match => rules.Matches.Offer(user, MatchReq.Parser.ParseFrom(body)),
@@ -88,7 +88,7 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
             MessageNames.Rank => rules.Standings.Ranking(RankReq.Parser.ParseFrom(body)),
             MessageNames.Records => rules.Standings.History(user, RecordsReq.Parser.ParseFrom(body)),
             _ => throw new RefusedException(Refusal.UnknownRequest, "No such request."),
-        }, 0);
+        };
     }
 
     private LoginResp Login(long user, LoginReq request) => (long)request.Uid == user

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Net.Sockets;
 using System.Threading.Channels;
 using Backspin.Protocol;
+using Backspin.Server.Players;
 using Google.Protobuf;
 using Login;
 using Microsoft.AspNetCore.Connections;
@@ -28,16 +29,13 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     private const int InboxLength = 16;
     private const int OutboxLength = 64;
 
-    /// <summary>A game books only for its own install; a connection that names others is guessing.</summary>
-    private const int MaxForeignInstalls = 3;
-
     private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(InboxLength);
     private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(OutboxLength);
     private readonly Queue<Frame> held = [];
+    private readonly InstallClaims claims = new();
     private int heldBytes;
     private int earlyRequests;
     private bool askedToSignIn;
-    private int foreignInstalls;
     private long? user;
 
     /// <summary>Read by the reading loop, which does not see <see cref="user"/> change.</summary>
@@ -139,10 +137,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
             }
             else if (user is { } signedIn)
             {
-                if (!await Answer(signedIn, request))
-                {
-                    return;
-                }
+                await Answer(signedIn, request);
             }
             else if (held.Count < MaxHeld && heldBytes + request.Body.Length <= MaxHeldBytes)
             {
@@ -180,28 +175,22 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         await Reply(request, new SigninResp());
         while (held.TryDequeue(out var early))
         {
-            if (!await Answer(known, early))
-            {
-                return false;
-            }
+            await Answer(known, early);
         }
 
         heldBytes = 0;
         return true;
     }
 
-    /// <summary>False closes the connection, once it has named too many installs of other players.</summary>
-    private async Task<bool> Answer(long signedIn, Frame request)
+    private async Task Answer(long signedIn, Frame request)
     {
-        var (reply, foreign) = await api.Answer(signedIn, request, MaxForeignInstalls - foreignInstalls);
-        await Reply(request, reply);
-        if ((foreignInstalls += foreign) < MaxForeignInstalls)
+        var (reply, pretended) = await api.Answer(signedIn, request, claims);
+        if (pretended is { } balance)
         {
-            return true;
+            outbox.Writer.TryWrite(CoinPushes.Frame(balance)); // as a real push goes: never waiting
         }
 
-        log.LogDebug("Closing the connection from {Peer}: it books for installs of other players", connection.RemoteEndPoint);
-        return false;
+        await Reply(request, reply);
     }
 
     private ValueTask Reply(Frame request, IMessage reply, CancellationToken closing = default) =>

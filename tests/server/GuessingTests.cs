@@ -1,0 +1,115 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json.Nodes;
+using Backspin.Server;
+using Login;
+using Profile;
+
+namespace Backspin.Tests.Server;
+
+/// <summary>
+/// A player's uid is public and a sign-in takes it as it stands, so the install is all that keeps the coins: nothing may tell
+/// a stranger whether an install is the player's, and guessing is bounded for the player, however many connections ask.
+/// </summary>
+public sealed class GuessingTests : IDisposable
+{
+    private const int Budget = 3;
+
+    private readonly ServerRig rig = new(new ServerSettings { WrongInstallsPerUserPerHour = Budget });
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public async Task ABookingOrLedgerRowForAnotherInstallIsAnsweredAsOneForTheUsersOwn()
+    {
+        RawPlayer own = await rig.Join("a"), stranger = await rig.Join("b");
+        (ulong Id, long Delta)[] steps = [(1, -7), (1, -7), (2, -1000), (3, 20), (4, 0)];
+        foreach (var (id, delta) in steps)
+        {
+            var guess = stranger.Booking(id, delta);
+            guess.Device = (ulong)own.Install; // not the stranger's
+            Assert.Equal(await own.Book(own.Booking(id, delta)), await stranger.Book(guess));
+        }
+        Assert.Equal([300, 293, 313], own.Link.Pushes);
+        Assert.Equal(own.Link.Pushes, stranger.Link.Pushes);
+        await stranger.Connect();
+        Assert.Equal(300, stranger.Coins); // and nothing moved
+
+        var guessed = stranger.LedgerQuery(1).Replace($"did={stranger.Install}", $"did={own.Install}");
+        JsonNode[] ownRows = [await rig.Get(own.LedgerQuery(1)), await rig.Get(own.LedgerQuery(2)), await rig.Get(own.LedgerQuery(1))];
+        JsonNode[] guessedRows = [await rig.Get(guessed), await rig.Get(guessed.Replace("&id=1&", "&id=2&")), await rig.Get(guessed)];
+        foreach (var rows in (JsonNode[][])[ownRows, guessedRows])
+        {
+            Assert.All(rows, row => Assert.Equal(["id_in_server", "ret"], Keys(row)));
+            long[] ids = [.. rows.Select(row => (long)row["id_in_server"]!)];
+            Assert.All(ids, id => Assert.InRange(id, 1, long.MaxValue));
+            Assert.Equal(ids[0], ids[2]); // a repeat is told the same
+            Assert.NotEqual(ids[0], ids[1]); // and no two rows are one
+        }
+    }
+
+    [Fact]
+    public async Task GuessesPastTheBudgetFromAnyAddressOrPortLearnNothingWhileThePlayersOwnGameGoesOn()
+    {
+        var victim = await rig.Join("v");
+        await victim.Book(victim.Booking(1, 10)); // its game has shown its install on this connection
+
+        // Each guess from a connection and an address of its own, on both ports in turn.
+        List<bool> taken = [];
+        for (int guess = 0; guess < 3 * Budget; guess++)
+        {
+            var from = IPAddress.Parse($"127.0.0.{20 + guess}");
+            long wrong = 1_000_000 + guess;
+            taken.Add(guess % 2 == 0
+                ? (await Book(from, victim, wrong, 5, 1000)).Items.Count > 0
+                : (await Ledger(from, victim, wrong, 1)).ContainsKey("id_in_server"));
+        }
+        Assert.Equal([.. Enumerable.Repeat(true, Budget), .. Enumerable.Repeat(false, 2 * Budget)], taken);
+
+        // Now even the right install waits, unless its connection showed it before: the answers are one.
+        var (right, wrong2) = (IPAddress.Parse("127.0.0.50"), IPAddress.Parse("127.0.0.51"));
+        Assert.Equal(await Book(wrong2, victim, 1_000_123, 3, 7), await Book(right, victim, victim.Install, 3, 7));
+        Assert.Equal(
+            (await Ledger(wrong2, victim, 1_000_123, 7)).ToJsonString(), (await Ledger(right, victim, victim.Install, 7)).ToJsonString());
+        Assert.Equal([2u], (await victim.Book(victim.Booking(2, 5))).Items);
+        Assert.Equal([300, 310, 315], victim.Link.Pushes);
+
+        // What waited was not lost: once the budget is back, the game's repeat is taken.
+        rig.Restart();
+        await victim.Connect();
+        Assert.Equal(315, victim.Coins);
+        Assert.Equal([3u], (await victim.Book(victim.Booking(3, 7))).Items);
+        Assert.Equal(322, victim.Coins);
+        Assert.True((await rig.Get(victim.LedgerQuery(7))).AsObject().ContainsKey("id_in_server"));
+    }
+
+    /// <summary>Books on a new connection from that address, signed in with the player's uid alone.</summary>
+    private async Task<BookingResp> Book(IPAddress from, RawPlayer player, long install, ulong id, long delta)
+    {
+        using var link = await RawConnection.Open(rig.Server.Options.TcpPort, from);
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
+        var booking = player.Booking(id, delta);
+        booking.Device = (ulong)install;
+        return await link.Ask<BookingResp>(new BookingReq { Items = { booking } });
+    }
+
+    /// <summary>Uploads a ledger row on a new connection from that address.</summary>
+    private async Task<JsonObject> Ledger(IPAddress from, RawPlayer player, long install, int id)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                socket.Bind(new IPEndPoint(from, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            },
+        });
+        string query = player.LedgerQuery(id).Replace($"did={player.Install}", $"did={install}");
+        return JsonNode.Parse(await http.GetStringAsync(rig.Server.BaseUrl + query, ServerRig.Cancel))!.AsObject();
+    }
+
+    private static string[] Keys(JsonNode row) => [.. row.AsObject().Select(pair => pair.Key).Order()];
+}
