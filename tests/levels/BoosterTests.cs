@@ -13,27 +13,37 @@ public sealed class BoosterTests : IDisposable
     [Fact]
     public void ARevivePaidInGemsLooksOutOfReachAsABoosterDoesUntilThereAreGems()
     {
-        float outOfReach;
+        (float, bool, float) outOfReach;
         using (var career = Open("[1, 10], [20, 30, 40], []", Plain))
         {
             SetGems(0);
             career.Click("Extra Balls");
-            career.Frames();
-            outOfReach = career.Control("Buy 1").Box().Opacity;
+            outOfReach = Hovered(career, "Buy 1");
         }
 
         using var game = TestGame.At(SceneNames.Arcade);
         game.Click("Play");
         game.MissUntilRevive();
-        game.Frames();
-        Assert.True(outOfReach < 1);
-        Assert.Equal(outOfReach, game.Control("Revive with gems").Box().Opacity);
+
+        // Dimmed as a whole and deaf to hovering, yet a press still reaches it: it plays its sound and shakes the balance.
+        Assert.Equal((1, true, 0), outOfReach);
+        Assert.Equal(outOfReach, Hovered(game, "Revive with gems"));
 
         DataPlayer.getInstance().AddGem(GameMode.ReviveGems, BookingEventType.ACHIEVE_CLAIM);
-        game.Frames();
-        Assert.Equal(1, game.Control("Revive with gems").Box().Opacity);
+        var (opacity, dimmed, growth) = Hovered(game, "Revive with gems");
+        Assert.Equal((1, false), (opacity, dimmed));
+        Assert.True(growth > 0.5f, "A button within reach answers the pointer.");
         game.Click("Revive with gems");
         Assert.True(GameController.instance!.isPlaying);
+    }
+
+    /// <summary>How the button looks with the pointer resting on it.</summary>
+    private static (float Opacity, bool Dimmed, float Highlight) Hovered(TestGame game, string button)
+    {
+        var box = game.Control(button).Box();
+        game.MoveTo(box.ScreenRect.Center);
+        game.Seconds(0.5);
+        return (box.Opacity, box.IsDimmed, box.Highlight);
     }
 
     [Theory]

@@ -39,6 +39,46 @@ public sealed class LostLinkTests
     }
 
     [Fact]
+    public void The_reconnecting_panel_is_laid_out_alike_before_and_after_Quit_appears()
+    {
+        using var game = TestGame.Online();
+        game.EnterMatch();
+
+        // Quit waits for 10 s after a stalled link last came back, so only trouble soon after such a stall shows the panel without it.
+        game.StallLink();
+        game.Until(() => game.Shows("Reconnecting"));
+        game.RestoreLink();
+        game.Until(() => Frame.IsConnected && !game.Shows("Reconnecting"));
+        game.StallLink();
+        game.Until(() => game.Shows("Reconnecting"));
+        game.Seconds(1);
+        var panel = Scene.All<ConnErrPanel>().Single().Node.AllBelow<Plate>().First(plate => plate.Node.Name == Ui.PanelName).Box();
+        Assert.False(game.CanClick("Quit"));
+        var before = Margins(panel);
+
+        game.Seconds(10);
+        Assert.True(game.CanClick("Quit"));
+        var after = Margins(panel);
+
+        // As much room above what the panel holds as below it, with or without the button.
+        Assert.Equal(before.Top, before.Bottom, tolerance: 4);
+        Assert.Equal(after.Top, after.Bottom, tolerance: 4);
+        Assert.Equal(before.Top, after.Top, tolerance: 4);
+    }
+
+    /// <summary>The room, in canvas units, between the panel's edges and the first and last things drawn in it.</summary>
+    private static (float Top, float Bottom) Margins(UiNode panel)
+    {
+        // Upright, so that the turning spinner measures as it is laid out.
+        var drawn = panel.Subtree().Skip(1).OfType<UiNode>()
+            .Where(node => node.IsActive && node.Components.Any(part => part is Graphic { IsRunning: true }))
+            .Select(node => (Top: node.Position.Y / Canvas.ScaleFactor + node.Rect.Max.Y, Bottom: node.Position.Y / Canvas.ScaleFactor + node.Rect.Min.Y))
+            .ToList();
+        var edges = (Top: panel.Position.Y / Canvas.ScaleFactor + panel.Rect.Max.Y, Bottom: panel.Position.Y / Canvas.ScaleFactor + panel.Rect.Min.Y);
+        return (edges.Top - drawn.Max(node => node.Top), drawn.Min(node => node.Bottom) - edges.Bottom);
+    }
+
+    [Fact]
     public void A_gap_past_the_last_round_ends_the_match_with_one_report()
     {
         using var game = TestGame.Online();

@@ -57,6 +57,13 @@ internal sealed class Tourist(VirtualDisplay display, GameLoop loop, TestServer 
 
     public void MoveTo(Vector2 pixel) => Act(MouseMove(pixel));
 
+    /// <summary>Rests the pointer on the control, once it can be reached.</summary>
+    public void Hover(string control)
+    {
+        UntilSees(control);
+        MoveTo(Reachable(control)!.Box().ScreenRect.Center);
+    }
+
     public void Release() => Act("mouseup", "1");
 
     public void Key(string key, int times = 1) =>

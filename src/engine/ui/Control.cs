@@ -12,6 +12,12 @@ public abstract class Control : Component
     /// <summary>Whether hovering and pressing show; off for a wide area such as a backdrop.</summary>
     public bool Highlights { get; set; } = true;
 
+    /// <summary>
+    /// Drawn as switched off, and deaf to hovering, while a press still reaches it: for an action that cannot succeed
+    /// now and says why when tried.
+    /// </summary>
+    public bool LooksOff { get; set; }
+
     protected internal virtual void OnPress(Vector2 pointer) { }
 
     protected internal virtual void OnClick() { }
@@ -21,12 +27,12 @@ public abstract class Control : Component
     protected internal override void OnLateFrame()
     {
         var (box, ui) = (this.Box(), UiInput.Current);
-        var target = !Highlights || ui.Hovered != this ? 0 : ui.IsPressing(this) ? -1 : 1;
+        var target = !Highlights || LooksOff || ui.Hovered != this ? 0 : ui.IsPressing(this) ? -1 : 1;
         box.Highlight = float.Lerp(box.Highlight, target, Math.Min(1, Time.RealDelta * HighlightRate));
 
         // Settled where the change can no longer be seen, or it would go on for seconds, and the button be drawn again each frame.
         box.Highlight = MathF.Abs(box.Highlight - target) < HighlightSettled ? target : box.Highlight;
-        box.IsDimmed = !Interactable;
+        box.IsDimmed = !Interactable || LooksOff;
     }
 }
 

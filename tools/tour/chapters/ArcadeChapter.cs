@@ -27,6 +27,8 @@ internal static class ArcadeChapter
 
         tourist.MissUntilRevive();
         tourist.Look("arcade-revive");
+        tourist.Hover("Revive with gems");
+        tourist.Look("arcade-revive-too-few-gems-hovered");
         tourist.Click("Watch ad");
         tourist.Look("ad-rewarded");
         tourist.Click("Collect reward");

@@ -45,6 +45,8 @@ internal static class CareerChapters
 
         tourist.MissUntilRevive();
         tourist.Look("level-revive");
+        tourist.Hover("Revive with gems");
+        tourist.Look("level-revive-hovered");
         tourist.Click("Give up");
         tourist.Look("level-fail");
         tourist.Click("Menu");
@@ -68,7 +70,10 @@ internal static class CareerChapters
         tourist.Look("level-goal");
 
         Open(TargetLevel);
-        tourist.Click("Play");
+        tourist.Click("Extra Balls");
+        tourist.Hover("Buy 1");
+        tourist.Look("booster-shop-too-few-gems");
+        tourist.Click("close", "Play");
         while (!Rules<LevelController>().Hud.bonusHint.Node.IsActive)
         {
             tourist.Throw(HintedForce);

@@ -26,6 +26,7 @@ internal static class MenuChapters
         });
         tourist.UntilSees("Pyramid");
         tourist.Look("menu");
+        ExperienceFills(tourist);
         tourist.Click("Achievements");
         tourist.Wait(1);
         tourist.Look("achievements");
@@ -63,6 +64,19 @@ internal static class MenuChapters
         tourist.Look("ranking-in-game");
         tourist.Click("close");
         tourist.Score();
+    }
+
+    /// <summary>The header's bar half full and all but full, where its count lies on the light fill.</summary>
+    private static void ExperienceFills(Tourist tourist)
+    {
+        foreach (var (share, name) in ((double, string)[])[(0.5, "menu-experience-half"), (0.97, "menu-experience-full")])
+        {
+            var (floor, ceiling) = (HRLGameConfig.level2Exp(Player.Level - 1), HRLGameConfig.level2Exp(Player.Level));
+            Player.AddExp((int)(floor + share * (ceiling - floor) - Player.Exp));
+            Scene.Reload();
+            tourist.UntilSees("Pyramid");
+            tourist.Look(name);
+        }
     }
 
     private static void Settings(Tourist tourist)

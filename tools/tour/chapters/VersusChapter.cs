@@ -17,6 +17,7 @@ internal static class VersusChapter
         tourist.UntilReads("Get ready!");
         tourist.Look("versus-found");
         Play(tourist);
+        StallTwice(tourist);
         LoseTheLink(tourist);
 
         tourist.Click("store");
@@ -75,6 +76,22 @@ internal static class VersusChapter
         AdaptiveCamera.AdaptCam(spot, null, 1000);
         tourist.Wait(0.5);
         tourist.Look(picture);
+    }
+
+    /// <summary>Trouble soon after a stalled link came back, when Quit waits for 10 s.</summary>
+    private static void StallTwice(Tourist tourist)
+    {
+        tourist.Server.Link = LinkState.Stalled;
+        tourist.UntilReads("Reconnecting");
+        tourist.Server.Link = LinkState.Up;
+        tourist.Until(() => Frame.IsConnected);
+        tourist.Server.Link = LinkState.Stalled;
+        tourist.UntilReads("Reconnecting");
+        tourist.Look("versus-reconnecting");
+        tourist.UntilSees("Quit");
+        tourist.Look("versus-reconnecting-quit");
+        tourist.Server.Link = LinkState.Up;
+        tourist.Until(() => Frame.IsConnected);
     }
 
     private static void LoseTheLink(Tourist tourist)

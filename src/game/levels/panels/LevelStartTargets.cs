@@ -16,7 +16,7 @@ public sealed class LevelStartTargetItem : Component
     private const float LoneEntryWidth = 270;
 
     /// <summary>Where a lone target's background goes, in pixels from the left of the screen.</summary>
-    private const float LoneEntryWorldX = 50;
+    public const float LoneEntryWorldX = 50;
 
     public required Text textTitle { get; init; }
 

@@ -133,6 +133,7 @@ public sealed partial class LevelController
         var launcher = Frame.Launcher;
         launcher.newBallPosition = _currentBallData.WorldPosition;
         launcher.BallPrefab = HRLGameConfig.instance.GetBallPrefabById(_currentBallData.prefabId);
+        Hud.ShowBall(_currentBallData.prefabId);
         launcher.spawnBall();
         shooter?.aimDotsNum = AimDots(_currentBallData.numDots, _roundNum, Frame.boosters.ContainsKey(HRLGameConfig.ITEM_ID_BOOSTER_DOTS));
     }

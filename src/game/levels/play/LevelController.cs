@@ -56,6 +56,7 @@ public sealed partial class LevelController : GameMode
         Frame.levelCode = _level = ProfileController.instance.lastPlayedLevel;
         _levelCfg = HRLGameConfig.instance.GetLevelConfig(_level)!;
         Hud.Init(_levelCfg);
+        Hud.ShowBall(_levelData.balls[0].prefabId);
         opNode.Hide();
         reviveTextBall.Show(!isTimeLimit());
         reviveTextTime.Show(isTimeLimit());

@@ -11,6 +11,9 @@ public sealed class LevelHud
 
     public required Text ballsCountTxt { get; init; }
 
+    /// <summary>The picture beside the count: the ball that the player is given next.</summary>
+    public required Image ballIcon { get; init; }
+
     public required TimeCdBlock timeCdBlock { get; init; }
 
     public required LevelTargetsProgress targetsProgressNode { get; init; }
@@ -61,6 +64,9 @@ public sealed class LevelHud
         ballsCountTxt.Content = $"{count}";
         Pulse(ballsCountTxt);
     }
+
+    /// <summary>A level's slots name their balls, which may differ from the one chosen in the store.</summary>
+    public void ShowBall(int ballId) => ballIcon.Sprite = EquippedBallIcon.PictureOf(ballId) ?? ballIcon.Sprite;
 
     public void ShowGain(int points, int combo)
     {

@@ -11,11 +11,15 @@ public sealed class EquippedBallIcon : BusListener
         HearUntilDestroyed(NotificationCenter.SHOP_USE, OnShopUse);
     }
 
+    /// <summary>The picture of that ball model, if it has one.</summary>
+    public static Sprite? PictureOf(int ballId) =>
+        HRLGameConfig.instance.GetBallDataWithId(ballId) is { } ball ? Assets.Sprite("Ball/" + ball.image) : null;
+
     private void Show(int ballId)
     {
-        if (HRLGameConfig.instance.GetBallDataWithId(ballId) is { } ball)
+        if (PictureOf(ballId) is { } picture)
         {
-            Node.Get<Image>().Sprite = Assets.Sprite("Ball/" + ball.image);
+            Node.Get<Image>().Sprite = picture;
         }
     }
 

@@ -25,6 +25,7 @@ internal static class LevelHudWidgets
         {
             ballCountBlock = ballBlock.Node,
             ballsCountTxt = balls.Centered(Anchor.Center, 0).At(24, 0),
+            ballIcon = ballBlock.Node.FindBelow<Image>()!,
             timeCdBlock = clock,
             targetsProgressNode = targets,
             levelText = place,

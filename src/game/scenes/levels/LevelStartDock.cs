@@ -1,38 +1,45 @@
 namespace Backspin;
 
-/// <summary>The start panel. It slides in along the top edge, in place of the score: the level's balls may lie anywhere below.</summary>
+/// <summary>
+/// The start panel. It hangs across the window just below the HUD's top row, which keeps the count of balls or seconds
+/// and the score bar in sight: the level's balls may lie anywhere lower down.
+/// </summary>
 internal static class LevelStartDock
 {
-    private const float Height = 152;
+    private const float Height = 144;
     private const float Inset = 24;
     private const float ObjectiveWidth = 480;
 
-    /// <summary>
-    /// Where the title and the objective begin: 50 from the left of the screen, the place to which a lone target's
-    /// plate moves. The dock spans the width, so that the plate never hangs over its edge.
-    /// </summary>
-    private const float ContentInset = 50 - Theme.Margin;
+    /// <summary>From the top of the screen to the dock: the HUD's top row, down to the foot of the score bar, and a gap.</summary>
+    private const float BelowHud = 110;
 
     public static UiNode Build(GameController frame, PanelGetBooster shop, bool isDunk)
     {
-        var dock = Ui.Panel(-2 * Theme.Margin, Height).Pinned(Anchor.Top)
+        var dock = Ui.Panel(-2 * Theme.Margin, Height).Pinned(Anchor.Top, 0, -BelowHud)
             .Set(panel => (panel.Box().AnchorMin, panel.Box().AnchorMax) = (Anchor.TopLeft, Anchor.TopRight))
             .With(
-                Ui.Label("", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, ContentInset, -14).As(out var title),
-                Ui.Area(ObjectiveWidth, 64).Pinned(Anchor.BottomLeft, ContentInset, 18)
+                Ui.Label("", Theme.Title, 300).Aligned(Anchor.Left).Pinned(Anchor.TopLeft, 0, -12).As(out var title),
+                Ui.Area(ObjectiveWidth, 64).Pinned(Anchor.BottomLeft, 0, 16)
                     .Attach(new LevelStartTargets { targetItem = new Template("Objective", Objective) }).As(out var objective),
                 Ui.Area(0, 0).Pinned(Anchor.Right, -518, 11).As(out var boosters),
                 Ui.Row(16,
                     Ui.IconButton("home", frame.quit, size: 72),
                     Ui.Button("Play", frame.StartPlay, width: 200, height: 72, icon: "play"))
                     .Pinned(Anchor.Right, -Inset));
-        var slideIn = new AnimationClip(0.5f, t => dock.At(0, float.Lerp(Height, -Theme.Margin, Ease.Pop(t))));
+
+        // Grown from its top edge, which stays clear of the HUD above it.
+        var growIn = new AnimationClip(0.35f, t =>
+        {
+            dock.Scaled(float.Lerp(0.9f, 1, Ease.Pop(t)));
+            dock.Box().Opacity = Ease.Stage(t, 0, 0.6f);
+        });
         return Ui.Group("Level start").With(
             dock,
             isDunk ? HowToDunk() : null,
             Balances.Gems().Pinned(Anchor.BottomRight, -Theme.Margin, Theme.Margin),
-            new Animator { ["LevelStartPanel"] = slideIn },
+            new Animator { ["LevelStartPanel"] = growIn },
             new GiveWayTo(shop),
+            new LoneTargetEdge(dock.Box(), [title.Box(), objective.Box()]),
             new PanelLevelStart
             {
                 levelTextStart = title,
@@ -68,5 +75,29 @@ internal static class LevelStartDock
     private sealed class GiveWayTo(PanelGetBooster shop) : Component
     {
         protected override void OnLateFrame() => this.Box().Opacity = shop.Node.IsActive ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Keeps the title and the objective at the place in pixels to which a lone target's plate moves, so that the three
+    /// line up in a window of any size, and the dock's left edge far enough out to hold them.
+    /// </summary>
+    private sealed class LoneTargetEdge(UiNode dock, UiNode[] content) : Component
+    {
+        private const float Padding = 20;
+
+        protected override void OnEnable() => Place();
+
+        protected override void OnLateFrame() => Place();
+
+        private void Place()
+        {
+            var edge = LevelStartTargetItem.LoneEntryWorldX / Canvas.ScaleFactor;
+            var left = Math.Min(Theme.Margin, edge - Padding);
+            (dock.Size, dock.LocalPosition) = (dock.Size with { X = -left - Theme.Margin }, dock.LocalPosition with { X = (left - Theme.Margin) / 2 });
+            foreach (var item in content)
+            {
+                item.LocalPosition = item.LocalPosition with { X = edge - left };
+            }
+        }
     }
 }

@@ -18,12 +18,15 @@ internal static class VersusPanels
         .With(VersusHud.Notice("Full time! Waiting for the result...", 520).At(0, 40), QuitButton(frame).At(0, -44).As(out var quit))
         .Attach(new PauseVsPanel { quitButton = quit.Node });
 
-    public static ConnErrPanel Connection(GameVsController frame) => Ui.Scrim("Connection").With(Ui.Panel(620, 380).PopsIn().With(
-            Message(Ui.Spinner(72), "Reconnecting...", "Play goes on when the link is back. Quitting an unfinished match loses its stake.")
-                .As(out var waiting),
-            Message(Ui.Icon("link_off", 72, Theme.Red), "Match lost", "You were away for too long, and the server has closed this match.")
-                .As(out var lost),
-            QuitButton(frame).Pinned(Anchor.Bottom, 0, 34).As(out var quit)))
+    /// <summary>It fits what it shows, with or without Quit, which comes only after a while.</summary>
+    public static ConnErrPanel Connection(GameVsController frame) => Ui.Scrim("Connection").With(Ui.Panel(620, 0).PopsIn()
+            .With(new RowLayout { IsVertical = true, Spacing = 24, Padding = 30 })
+            .With(
+                Message(Ui.Spinner(72), "Reconnecting...", "Play goes on when the link is back. Quitting an unfinished match loses its stake.")
+                    .As(out var waiting),
+                Message(Ui.Icon("link_off", 72, Theme.Red), "Match lost", "You were away for too long, and the server has closed this match.")
+                    .As(out var lost),
+                QuitButton(frame).As(out var quit)))
         .Attach(new ConnErrPanel { connErr = waiting, lostCon = lost, quitButton = quit.Node });
 
     /// <summary>It leaves the scores at the top of the screen in sight.</summary>
@@ -50,8 +53,8 @@ internal static class VersusPanels
     private static Button QuitButton(GameVsController frame, float height = 64) =>
         Ui.Button("Quit", frame.ForceQuit, Theme.Red, 190, height, "exit");
 
-    private static UiNode Message(Image icon, string title, string text) => Ui.Group(title).With(
-        icon.At(0, 122),
-        Ui.Label(title, Theme.Title, 540).At(0, 48),
-        Ui.Paragraph(text, 500, 64, Theme.Muted).At(0, -18));
+    private static UiNode Message(Image icon, string title, string text) => Ui.Area(560, 208).Named(title).With(
+        icon.At(0, 68),
+        Ui.Label(title, Theme.Title, 540).At(0, -6),
+        Ui.Paragraph(text, 500, 64, Theme.Muted).At(0, -72));
 }

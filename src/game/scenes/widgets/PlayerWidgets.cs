@@ -36,7 +36,10 @@ public static class PlayerWidgets
             track.Pinned(Anchor.Bottom));
     }
 
-    /// <summary>The level badge and the bar beside it; the menu's measures scale with the height.</summary>
+    /// <summary>
+    /// The level badge and the bar beside it; the menu's measures scale with the height. The count is outlined, as it
+    /// lies over the dark track and the light fill alike.
+    /// </summary>
     private static UiNode Track(
         float width, float height, TextStyle style, out Plate fill, out Text progress, out Plate badge, out Text level)
     {
@@ -44,7 +47,7 @@ public static class PlayerWidgets
         var badgeWidth = 62 * scale;
         return Ui.Area(width, height).With(
             Ui.Bar(width - badgeWidth - 6, height - 2, Theme.Sky.Darker(0.15f), out fill).Pinned(Anchor.Right)
-                .With(Ui.Label("", style, width - badgeWidth - 20).As(out progress)),
+                .With(Ui.Label("", style, width - badgeWidth - 20).Outlined().As(out progress)),
             Ui.Pill(badgeWidth, height, Theme.Gold).Pinned(Anchor.Left).As(out badge).With(
                 Ui.Label("LV", style, 22 * scale, Theme.Ink).Pinned(Anchor.Left, 9 * scale),
                 Ui.Label("", style, 24 * scale, Theme.Ink).Pinned(Anchor.Right, -6 * scale).As(out level)));
