@@ -21,6 +21,9 @@ internal sealed class UiLayer(FrameTarget frame)
     private Native.RenderTexture2D target;
     private GlExtras? gl;
     private bool isStale = true;
+
+    // This system's OpenGL could not make the multisampled buffers, and trying again each frame would not change that.
+    private bool cannotKeep;
     private int samples;
     private uint samplesFramebuffer, samplesBuffer;
 
@@ -55,7 +58,7 @@ internal sealed class UiLayer(FrameTarget frame)
     /// </summary>
     public bool Fit()
     {
-        gl = frame.Gl;
+        gl = cannotKeep ? null : frame.Gl;
         if (gl is null)
         {
             return false;
@@ -76,7 +79,7 @@ internal sealed class UiLayer(FrameTarget frame)
             if (!Rlgl.FramebufferComplete(samplesFramebuffer))
             {
                 Free();
-                gl = null;
+                (gl, cannotKeep) = (null, true);
                 return false;
             }
         }

@@ -51,6 +51,7 @@ internal sealed unsafe class ComposeShader
             shaders[i] = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
             if (shaders[i].Id == Rlgl.GetShaderIdDefault())
             {
+                Unload();
                 return false;
             }
             Rlgl.EnableShader(shaders[i].Id);
@@ -63,6 +64,20 @@ internal sealed unsafe class ComposeShader
         Rlgl.DisableShader();
         emptyArray = Rlgl.LoadVertexArray();
         return true;
+    }
+
+    /// <summary>The variants compiled so far; a failed one is the library's default shader, which is not ours to unload.</summary>
+    private void Unload()
+    {
+        Rlgl.DisableShader();
+        foreach (ref var shader in shaders.AsSpan())
+        {
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
+            {
+                Raylib.UnloadShader(shader);
+            }
+            shader = default;
+        }
     }
 
     /// <summary>Into the bound framebuffer: the frame's samples, and the picture over them unless it is 0.</summary>
