@@ -49,7 +49,7 @@ internal sealed unsafe class ComposeShader
         {
             var header = $"#version 330\n#define Samples {samples}\n" + (i == 1 ? "#define Picture\n" : "");
             shaders[i] = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
-            if (shaders[i].Id == Rlgl.GetShaderIdDefault())
+            if (!IsCompiled(shaders[i]))
             {
                 Unload();
                 return false;
@@ -66,13 +66,15 @@ internal sealed unsafe class ComposeShader
         return true;
     }
 
-    /// <summary>The variants compiled so far; a failed one is the library's default shader, which is not ours to unload.</summary>
+    /// <summary>A shader that fails comes back as none, or as the library's default one, which is not ours to unload.</summary>
+    private static bool IsCompiled(Native.Shader shader) => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+
     private void Unload()
     {
         Rlgl.DisableShader();
         foreach (ref var shader in shaders.AsSpan())
         {
-            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault())
+            if (IsCompiled(shader))
             {
                 Raylib.UnloadShader(shader);
             }
