@@ -21,11 +21,11 @@ internal sealed class UiLayer(FrameTarget frame)
     private Native.RenderTexture2D target;
     private GlExtras? gl;
     private bool isStale = true;
+    private int samples;
+    private uint samplesFramebuffer, samplesBuffer;
 
     // This system's OpenGL could not make the multisampled buffers, and trying again each frame would not change that.
     private bool cannotKeep;
-    private int samples;
-    private uint samplesFramebuffer, samplesBuffer;
 
     /// <summary>The items of this frame that are not in the picture, to be drawn over it in order.</summary>
     public List<UiItem> Live { get; } = [];
