@@ -214,7 +214,7 @@ public sealed class SaveFileTests : IDisposable
     {
         using var game = Shopping.InMenu("BALL", gems: 25, new TestGameOptions { DataFolder = folder.Path });
         game.Log.ExpectError("SQLite Error");
-        using (Hinder(trouble))
+        using (SaveFile.Hinder(folder.Path, trouble))
         {
             game.Click(Shopping.Cell<BallGridItem>(2), "Action");
             game.Click("Confirm");
@@ -226,17 +226,6 @@ public sealed class SaveFileTests : IDisposable
         game.Click(Shopping.Cell<BallGridItem>(2), "Action");
         game.Click("Confirm");
         Assert.Equal((5, true), (Shopping.Gems, DataDress.getInstance().HasBall(2)));
-    }
-
-    private IDisposable Hinder(string trouble)
-    {
-        if (trouble == "locked")
-        {
-            var other = SaveFile.Open(folder.Path);
-            other.Sql("BEGIN IMMEDIATE");
-            return other;
-        }
-        return new WriteProtection(folder.File(DBController.FileName), folder.File(DBController.FileName + "-wal"));
     }
 
     private void AssertStartStops(string trouble)

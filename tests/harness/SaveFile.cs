@@ -12,6 +12,19 @@ public static class SaveFile
         return connection;
     }
 
+    /// <summary>Keeps the game from writing to its save file until disposed: "locked" by a write of another program, or "write-protected".</summary>
+    public static IDisposable Hinder(string dataFolder, string trouble)
+    {
+        if (trouble == "locked")
+        {
+            var other = Open(dataFolder);
+            other.Sql("BEGIN IMMEDIATE");
+            return other;
+        }
+        var file = Path.Combine(dataFolder, DBController.FileName);
+        return new WriteProtection(file, file + "-wal");
+    }
+
     /// <summary>Runs statements; each row of the result is its values joined by "|".</summary>
     public static string[] Sql(this TestGame game, string sql) => Sql(game.DataFolder, sql);
 

@@ -78,6 +78,29 @@ public sealed class DispatchTests : IDisposable
     }
 
     [Fact]
+    public void A_request_made_again_after_a_lost_link_leaves_nothing_waiting_once_it_is_answered()
+    {
+        using var game = SignedIn();
+        var waiting = Network.PendingCount;
+        var (sent, answers) = (0, 0);
+        server.OnRequest = request => request.Header.Name == "Needed" && sent++ < 2 ? null : ScriptedServer.Reply(request, []);
+
+        var needed = new Redelivery(() => Network.request("Needed", this, new PingReq(), _ => answers++));
+        game.Until(() =>
+        {
+            if (VsController.IsLinkUp)
+            {
+                needed.ResendIfLost();
+            }
+            return answers > 0;
+        });
+        game.Frames(3);
+
+        Assert.Equal((3, 1), (sent, answers));
+        Assert.Equal(waiting, Network.PendingCount);
+    }
+
+    [Fact]
     public void A_request_made_offline_goes_out_ahead_of_the_sign_in()
     {
         using var game = new TestGame(server.GameOptions);

@@ -24,6 +24,9 @@ internal sealed class UiLayer(FrameTarget frame)
     private int samples;
     private uint samplesFramebuffer, samplesBuffer;
 
+    // This system's OpenGL could not make the multisampled buffers, and trying again each frame would not change that.
+    private bool cannotKeep;
+
     /// <summary>The items of this frame that are not in the picture, to be drawn over it in order.</summary>
     public List<UiItem> Live { get; } = [];
 
@@ -55,7 +58,7 @@ internal sealed class UiLayer(FrameTarget frame)
     /// </summary>
     public bool Fit()
     {
-        gl = frame.Gl;
+        gl = cannotKeep ? null : frame.Gl;
         if (gl is null)
         {
             return false;
@@ -76,7 +79,7 @@ internal sealed class UiLayer(FrameTarget frame)
             if (!Rlgl.FramebufferComplete(samplesFramebuffer))
             {
                 Free();
-                gl = null;
+                (gl, cannotKeep) = (null, true);
                 return false;
             }
         }

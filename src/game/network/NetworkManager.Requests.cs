@@ -36,6 +36,12 @@ public sealed partial class NetworkManager
     /// <summary>It went out on a connection that has been lost since, and no answer came: the server will never give one.</summary>
     public bool IsLost(ulong id) => requesters.TryGetValue(id, out var pending) && pending.SentOnLink < linksLost;
 
+    /// <summary>For a lost request that is made again: nothing will ever answer it.</summary>
+    internal void Forget(ulong id) => requesters.Remove(id);
+
+    /// <summary>Requests that wait for their answers.</summary>
+    internal int PendingCount => requesters.Count;
+
     public void RegisterPushHandler(string name, PushDelegate handler) => pushHandlers.GetOrAdd(name).Add(handler);
 
     public void RemovePushHandler(string name, PushDelegate handler) => pushHandlers.GetValueOrDefault(name)?.Remove(handler);

@@ -15,8 +15,10 @@ public sealed class Redelivery
 
     public void ResendIfLost()
     {
-        if (NetworkManager.instance.IsLost(id))
+        var network = NetworkManager.instance;
+        if (network.IsLost(id))
         {
+            network.Forget(id);
             id = send();
         }
     }

@@ -49,8 +49,9 @@ internal sealed unsafe class ComposeShader
         {
             var header = $"#version 330\n#define Samples {samples}\n" + (i == 1 ? "#define Picture\n" : "");
             shaders[i] = Raylib.LoadShaderFromMemory(header + Vertex, header + Fragment);
-            if (shaders[i].Id == Rlgl.GetShaderIdDefault())
+            if (!IsCompiled(shaders[i]))
             {
+                Unload();
                 return false;
             }
             Rlgl.EnableShader(shaders[i].Id);
@@ -63,6 +64,22 @@ internal sealed unsafe class ComposeShader
         Rlgl.DisableShader();
         emptyArray = Rlgl.LoadVertexArray();
         return true;
+    }
+
+    /// <summary>A shader that fails comes back as none, or as the library's default one, which is not ours to unload.</summary>
+    private static bool IsCompiled(Native.Shader shader) => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+
+    private void Unload()
+    {
+        Rlgl.DisableShader();
+        foreach (ref var shader in shaders.AsSpan())
+        {
+            if (IsCompiled(shader))
+            {
+                Raylib.UnloadShader(shader);
+            }
+            shader = default;
+        }
     }
 
     /// <summary>Into the bound framebuffer: the frame's samples, and the picture over them unless it is 0.</summary>

@@ -22,12 +22,16 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
     public override void initData() => LoseFlying();
 
     /// <summary>Returns the id by which the ball's landing is told.</summary>
-    public long Throw(BookingEventType eventType, int ball, string date, string rep)
-    {
-        Db.Execute($"INSERT INTO {TABLE_NAME} (event, ball, date, rep, time, time_local) VALUES (@0, @1, @2, @3, @4, @5)",
-            eventType, ball, date, rep, TimeManager.instance.getDateTime(), Time.LocalNow);
-        return Db.Query("SELECT last_insert_rowid() AS id", row => row.Long("id"))[0];
-    }
+    public long Throw(BookingEventType eventType, int ball, string date, string rep) =>
+        Insert(eventType, ball, date, rep, (TimeManager.instance.getDateTime(), Time.LocalNow), isLost: false);
+
+    /// <summary>A ball whose throw the save refused, lost in the air: it is booked and kept as if it had been saved.</summary>
+    public void Lose(BookingEventType eventType, int ball, string date, string rep, (DateTime Server, DateTime Local) thrownAt) =>
+        Db.Atomically(() =>
+        {
+            DataBooking.getInstance().Add(eventType, MoneyType.GEM, 0, DataPlayer.getInstance().getNumGem(), at: thrownAt);
+            Insert(eventType, ball, date, rep, thrownAt, isLost: true);
+        });
 
     /// <summary>The ball has come down, and its result is booked in the same transaction.</summary>
     public void Land(long id) => Db.Execute($"DELETE FROM {TABLE_NAME} WHERE id = @0 AND lost = 0", id);
@@ -53,4 +57,11 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
         row => new DataDailyShot(row.Long("id"), row.Int("event"), row.Int("ball"), row.Text("date"), row.Text("rep"))).FirstOrDefault();
 
     public void Delete(long id) => Db.Execute($"DELETE FROM {TABLE_NAME} WHERE id = @0", id);
+
+    private long Insert(BookingEventType eventType, int ball, string date, string rep, (DateTime Server, DateTime Local) at, bool isLost)
+    {
+        Db.Execute($"INSERT INTO {TABLE_NAME} (event, ball, date, rep, time, time_local, lost) VALUES (@0, @1, @2, @3, @4, @5, @6)",
+            eventType, ball, date, rep, at.Server, at.Local, isLost ? 1 : 0);
+        return Db.Query("SELECT last_insert_rowid() AS id", row => row.Long("id"))[0];
+    }
 }

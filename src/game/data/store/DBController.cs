@@ -144,7 +144,7 @@ public sealed partial class DBController : Service<DBController>
     /// </summary>
     private void Tell(SqliteException error)
     {
-        if (tellsOfFailures && !isNoticeDue && failureNotice.Alive() is null)
+        if (tellsOfFailures && !isRetrying && !isNoticeDue && failureNotice.Alive() is null)
         {
             isNoticeDue = true;
             After(Wait.Frame, () =>

@@ -45,7 +45,7 @@ public sealed class ControllerLuckyShot : DailyMode
 
     protected override void Goal(BallResultData r)
     {
-        DataAchieve.getInstance().Post(AchieveType.LUCKY_GOAL_NUM, 1);
+        PostGoal(AchieveType.LUCKY_GOAL_NUM);
         PlayGoalSounds(r);
         Win();
     }

@@ -92,7 +92,7 @@ public sealed class ControllerPyramid : DailyMode
     protected override void Goal(BallResultData r)
     {
         r.ring!.Get<PyramidRewardConfig>().SetGoal(true);
-        DataAchieve.getInstance().Post(AchieveType.PYRAMID_GOAL_NUM, 1);
+        PostGoal(AchieveType.PYRAMID_GOAL_NUM);
         PlayGoalSounds(r);
     }
 

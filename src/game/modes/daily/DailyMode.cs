@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 
 namespace Backspin;
 
@@ -7,6 +8,7 @@ namespace Backspin;
 /// A once-a-day mini-game: one ball from a fixed spot and at most one revive, for a gem prize that grows with every failed day.
 /// Each ball that ends is booked on the device, which closes the menu's gate for the day, and then reported to the server.
 /// A ball is kept in the save file from the throw, so that one which never lands, because the game was left or killed, is a miss.
+/// A save that refuses a ball's throw or result does not hold up play: the ball is booked as soon as the save takes it.
 /// </summary>
 public abstract class DailyMode : GameMode
 {
@@ -22,6 +24,9 @@ public abstract class DailyMode : GameMode
 
     // The save file's record of the ball in the air; 0 while none is.
     private long flyingId;
+
+    // Books the ball in the air as lost, while the save has no record of it.
+    private Action? loseUnsaved;
 
     public int startBallsCount { get; init; } = 1;
 
@@ -82,6 +87,10 @@ public abstract class DailyMode : GameMode
 
     protected static string Digits(int number) => number.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>A save that refuses the goal's count must not cost the ball its result.</summary>
+    protected static void PostGoal(AchieveType goals) =>
+        DBController.instance.AtomicallyOrLater(() => DataAchieve.getInstance().Post(goals, 1));
+
     protected static void PlayGoalSounds(BallResultData goal)
     {
         if (goal.special || goal.floored)
@@ -117,18 +126,22 @@ public abstract class DailyMode : GameMode
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (flyingId == 0)
+        if (flyingId == 0 && loseUnsaved is null)
         {
             return;
         }
-        flyingId = 0;
-        DataDailyShots.getInstance().LoseFlying();
+        var lose = loseUnsaved ?? DataDailyShots.getInstance().LoseFlying;
+        (flyingId, loseUnsaved) = (0, null);
+        DBController.instance.AtomicallyOrLater(() =>
+        {
+            lose();
+            DBController.instance.AfterCommit(() => BookingController.Existing?.ReportDailyShotsSoon());
+        });
         LastPlay = TimeManager.instance.getDateTime();
         if (IsDayLostWithBall)
         {
             FailDays++;
         }
-        BookingController.Existing?.ReportDailyShotsSoon();
     }
 
     protected override void OnStart()
@@ -171,11 +184,8 @@ public abstract class DailyMode : GameMode
     protected void Pay(int gems)
     {
         LastPlay = TimeManager.instance.getDateTime();
-        DBController.instance.Atomically(() =>
-        {
-            Player.AddGem(gems, LedgerEvent, "days:" + Digits(FailDays));
-            Land();
-        });
+        var (eventType, note) = (LedgerEvent, "days:" + Digits(FailDays));
+        Land(() => Player.AddGem(gems, eventType, note));
         Run(ReportResult(gems));
     }
 
@@ -187,11 +197,8 @@ public abstract class DailyMode : GameMode
             GameOver();
         }
         LastPlay = TimeManager.instance.getDateTime();
-        DBController.instance.Atomically(() =>
-        {
-            DataBooking.getInstance().Add(LedgerEvent, MoneyType.GEM, 0, Player.getNumGem());
-            Land();
-        });
+        var eventType = LedgerEvent;
+        Land(() => DataBooking.getInstance().Add(eventType, MoneyType.GEM, 0, Player.getNumGem()));
         Run(ReportResult(0));
         _reviveResult = 0;
     }
@@ -245,14 +252,32 @@ public abstract class DailyMode : GameMode
         panel.Hide();
     }
 
-    private void Thrown() =>
-        flyingId = DataDailyShots.getInstance().Throw(LedgerEvent, Frame.reviveNum + 1, dateStr, Shots([.. shootDatas, LastShot()]));
-
-    /// <summary>The ball in the air has come down, and its result is being booked.</summary>
-    private void Land()
+    /// <summary>The save's refusal has been told, and must not keep the ball from flying on as any other.</summary>
+    private void Thrown()
     {
-        DataDailyShots.getInstance().Land(flyingId);
-        flyingId = 0;
+        var (eventType, ball, date, shots) = (LedgerEvent, Frame.reviveNum + 1, dateStr, Shots([.. shootDatas, LastShot()]));
+        var thrownAt = (TimeManager.instance.getDateTime(), Time.LocalNow);
+        try
+        {
+            flyingId = DataDailyShots.getInstance().Throw(eventType, ball, date, shots);
+        }
+        catch (SqliteException error)
+        {
+            Log.Error(error);
+            loseUnsaved = () => DataDailyShots.getInstance().Lose(eventType, ball, date, shots, thrownAt);
+        }
+    }
+
+    /// <summary>The ball in the air has come down: its result is booked, and its record in the air goes with it.</summary>
+    private void Land(Action bookResult)
+    {
+        var id = flyingId;
+        (flyingId, loseUnsaved) = (0, null);
+        DBController.instance.AtomicallyOrLater(() =>
+        {
+            bookResult();
+            DataDailyShots.getInstance().Land(id);
+        });
     }
 
     private ShootData LastShot() => new() { angle = shooter.Node.LocalEuler.Z, powerX = shooter.getThrowForce().X };
