@@ -129,6 +129,12 @@ public sealed class LimitTests : IDisposable
     [InlineData("&endtime=2026-03-04 12:00:00", "&endtime=2026-03-06 12:00:00")]
     [InlineData("&starttime=2026-03-04 12:00:00", "&starttime=2019-06-01 12:00:00")]
     [InlineData("&starttime=2026-03-04 12:00:00", "&starttime=2026-03-04 12:00:01")]
+    [InlineData("&starttime=2026-03-04 12:00:00", "&starttime=0001-01-01 00:00:00")]
+    [InlineData("&endtime=2026-03-04 12:00:00", "&endtime=1969-12-31 23:59:59")]
+    [InlineData("&endtime=2026-03-04 12:00:00", "&endtime=1970-01-01 00:00:01")]
+    [InlineData("score=500&boosters=&inter_ad=4&shoot=20&goal=12", "score=2147483647&boosters=&inter_ad=4&shoot=0&goal=0")]
+    [InlineData("goal=12", "goal=0")]
+    [InlineData("score=500", "score=2147483647")]
     public async Task AnImpossibleGameIsTakenButNotRanked(string possible, string impossible)
     {
         var player = await rig.Login("a");
