@@ -5,6 +5,7 @@ using Backspin.Protocol;
 using Backspin.Server;
 using Login;
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Abstractions;
 using Profile;
 
 namespace Backspin.Tests.Server;
@@ -117,6 +118,19 @@ public sealed class LimitTests : IDisposable
 
         var again = await rig.Login("a", first.Uid);
         Assert.Equal(first.Uid, again.Uid);
+    }
+
+    /// <summary>An IPv6 site has 65,536 networks of its own, so its accounts count together; IPv4 addresses count one by one.</summary>
+    [Fact]
+    public void NewAccountsCountByIpv4AddressAndByIpv6Site()
+    {
+        using var limits = new AddressLimits(Tight with { AccountsPerAddressPerHour = 1 }, NullLogger.Instance);
+        (string Address, bool Taken)[] logins =
+        [
+            ("2001:db8:1:1::1", true), ("2001:db8:1:ffff::2", false), ("2001:db8:1::", false), ("2001:db8:2::1", true),
+            ("10.0.0.1", true), ("::ffff:10.0.0.1", false), ("10.0.0.2", true),
+        ];
+        Assert.Equal<(string, bool)[]>(logins, [.. logins.Select(login => (login.Address, limits.TakeNewAccount(IPAddress.Parse(login.Address))))]);
     }
 
     /// <summary>Each is taken, so that the game's queue moves on, but none is stored or ranked.</summary>
