@@ -1,8 +1,8 @@
+using System.Text;
 using System.Text.Json.Nodes;
+using System.Web;
 using Backspin.Server.Players;
 using Backspin.Server.Storage;
-using System.Text;
-using System.Web;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Primitives;
 using Microsoft.Net.Http.Headers;
