@@ -16,10 +16,11 @@ internal static class Plausibility
     private const long AheadSeconds = 24 * 3600;
 
     /// <summary>
-    /// Far more than one goal ever pays in any mode: a throw from across the court with every bonus, or a career slot with a swish,
-    /// the bonus time and all its pickups.
+    /// Far more than one goal ever pays in any mode: the super ball's bonus, ten times the height of the throw times its distance,
+    /// on top of a throw from across the court with every other bonus; or a career slot with a swish, the bonus time and all its
+    /// pickups.
     /// </summary>
-    private const long MostPerGoal = 1000;
+    private const long MostPerGoal = 50_000;
 
     /// <summary>What a game says for a time before it has heard the server's, and only that.</summary>
     private static readonly DateTime Unknown = new(1970, 1, 1);
