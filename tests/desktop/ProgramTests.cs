@@ -62,13 +62,7 @@ public class ProgramTests
     {
         using var folder = new TempFolder();
         using var display = new VirtualDisplay();
-        var saboteur = new Dictionary<string, string?>
-        {
-            ["DOTNET_STARTUP_HOOKS"] = Path.Combine(AppContext.BaseDirectory, "Backspin.Saboteur.dll"),
-            ["BACKSPIN_SABOTAGE"] = folder.Path,
-        };
-        using var game = new RunningProgram(display, folder.Path, saboteur);
-        game.WaitUntil(() => game.LogText.Contains("Scene.Shown Menu") && game.LogText.Contains("OnConnect succ"));
+        using var game = Sabotaged(display, folder);
 
         folder.Write("twin-faults", "");
         game.WaitUntil(() => game.LogText.Contains("server has stopped") && game.LogText.Contains("OwnServer.Fail again"));
@@ -80,6 +74,31 @@ public class ProgramTests
         Assert.Equal(0, code);
         Assert.Empty(lines);
         Assert.Single(game.LogText.Split('\n'), line => line.Contains("[ERR]"));
+    }
+
+    [Fact]
+    public void AFaultThatIsNotItsServersStillEndsIt()
+    {
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay();
+        using var game = Sabotaged(display, folder);
+
+        folder.Write("other-fault", "");
+        var (code, lines) = game.WaitForExit();
+        Assert.NotEqual(0, code);
+        Assert.Contains(lines, line => line.Contains("A fault that is not the server's"));
+    }
+
+    /// <summary>The program at the menu and signed in to its own server, with a startup hook that raises faults on demand.</summary>
+    private static RunningProgram Sabotaged(VirtualDisplay display, TempFolder folder)
+    {
+        var game = new RunningProgram(display, folder.Path, new Dictionary<string, string?>
+        {
+            ["DOTNET_STARTUP_HOOKS"] = Path.Combine(AppContext.BaseDirectory, "Backspin.Saboteur.dll"),
+            ["BACKSPIN_SABOTAGE"] = folder.Path,
+        });
+        game.WaitUntil(() => game.LogText.Contains("Scene.Shown Menu") && game.LogText.Contains("OnConnect succ"));
+        return game;
     }
 
     [Theory]

@@ -27,6 +27,10 @@ internal static class StartupHook
             {
                 TimerFault();
             }
+            if (Take(folder, "other-fault"))
+            {
+                new Thread(() => throw new InvalidOperationException("A fault that is not the server's")).Start();
+            }
         }
     }
 

@@ -91,7 +91,7 @@ internal static class ServerFaults
             {
                 Array.ForEach(Assembly.Load(name).GetReferencedAssemblies(), next.Push);
             }
-            catch (IOException)
+            catch (Exception error) when (error is IOException or BadImageFormatException)
             {
                 // Referenced but not shipped: nothing of it can run.
             }
