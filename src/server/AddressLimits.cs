@@ -30,7 +30,7 @@ internal sealed class AddressLimits : IDisposable
     /// <summary>Closes a connection at once when its address has too many open already.</summary>
     public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
     {
-        var address = Key(connection.RemoteEndPoint);
+        var address = Key((connection.RemoteEndPoint as IPEndPoint)?.Address, SubscriberBytes);
         using var lease = connections.AttemptAcquire(address);
         if (!lease.IsAcquired)
         {
@@ -44,7 +44,7 @@ internal sealed class AddressLimits : IDisposable
     /// <summary>Takes one of the address's new accounts for the hour, if it has any left.</summary>
     public bool TakeNewAccount(IPAddress? address)
     {
-        using var lease = newAccounts.AttemptAcquire(Key(address));
+        using var lease = newAccounts.AttemptAcquire(Key(address, SiteBytes));
         return lease.IsAcquired;
     }
 
@@ -54,10 +54,13 @@ internal sealed class AddressLimits : IDisposable
         newAccounts.Dispose();
     }
 
-    private static IPAddress Key(EndPoint? endPoint) => Key((endPoint as IPEndPoint)?.Address);
+    /// <summary>
+    /// An IPv6 subscriber usually has a whole /64, so its addresses count as one connection's address. A site (a school, a
+    /// company) usually has a /48, 65,536 such networks: a crowd of accounts from it counts as coming from one address.
+    /// </summary>
+    private const int SubscriberBytes = 8, SiteBytes = 6;
 
-    /// <summary>An IPv6 subscriber usually has a whole /64, so its addresses count as one.</summary>
-    private static IPAddress Key(IPAddress? address)
+    private static IPAddress Key(IPAddress? address, int networkBytes)
     {
         if (address is null)
         {
@@ -73,7 +76,7 @@ internal sealed class AddressLimits : IDisposable
         }
 
         byte[] network = address.GetAddressBytes();
-        Array.Clear(network, 8, 8);
+        Array.Clear(network, networkBytes, network.Length - networkBytes);
         return new IPAddress(network);
     }
 }

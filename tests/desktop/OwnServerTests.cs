@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Threading.RateLimiting;
 using Backspin.Desktop;
 using Backspin.Server;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -36,8 +38,7 @@ public sealed class OwnServerTests : IDisposable
         game.Until(() => Scene.Name == SceneNames.Menu);
         game.UntilSignedIn();
 
-        // An error that escapes the server's code on a thread of its own, which nothing catches.
-        new Thread(() => GameServer.Start(new ServerOptions(folder.File(GameServer.StoreFileName)))).Start();
+        new Thread(FailInTheServer).Start();
 
         game.Until(() => game.Shows("server has stopped"));
         game.Click("OK");
@@ -47,6 +48,57 @@ public sealed class OwnServerTests : IDisposable
         var stopped = http.GetStringAsync(server.Url + "/time", TestContext.Current.CancellationToken);
         Assert.ThrowsAny<HttpRequestException>(() => stopped.GetAwaiter().GetResult());
     }
+
+    [Fact]
+    public void Two_faults_at_once_and_one_after_the_stop_leave_the_game_playing_on_offline()
+    {
+        using var server = OwnServer.Start(folder.Path, new ServerSettings(), NullLoggerFactory.Instance);
+        using var game = Launch(server);
+        game.Until(() => Scene.Name == SceneNames.Menu);
+        game.UntilSignedIn();
+
+        // The same fault on two connections at once: the second comes while the first is being handled.
+        using (var together = new Barrier(2))
+        {
+            Thread[] twins = [.. Enumerable.Range(0, 2).Select(_ => new Thread(() =>
+            {
+                together.SignalAndWait();
+                FailInTheServer();
+            }))];
+            Array.ForEach(twins, twin => twin.Start());
+            Array.ForEach(twins, twin => twin.Join());
+        }
+        game.Until(() => game.Shows("server has stopped"));
+        game.Click("OK");
+
+        // A connection that the stop has not reached yet fails in its turn.
+        var late = new Thread(FailInTheServer);
+        late.Start();
+        late.Join();
+        AssertPlaysOffline(game);
+        Assert.False(game.Shows("server has stopped"));
+    }
+
+    [Fact]
+    public void A_fault_on_a_timer_of_the_servers_rate_limiter_stops_the_server_and_the_game_plays_on_offline()
+    {
+        using var server = OwnServer.Start(folder.Path, new ServerSettings(), NullLoggerFactory.Instance);
+        using var game = Launch(server);
+        game.Until(() => Scene.Name == SceneNames.Menu);
+        game.UntilSignedIn();
+
+        // The limiter's own timer callback, handed what it cannot read: a fault with no frame of the server's on the stack.
+        var replenish = typeof(FixedWindowRateLimiter).GetMethod("Replenish", BindingFlags.NonPublic | BindingFlags.Static)!;
+        using var timer = new Timer(replenish.CreateDelegate<TimerCallback>(), "not a limiter", 0, Timeout.Infinite);
+
+        game.Until(() => game.Shows("server has stopped"));
+        game.Click("OK");
+        game.Until(() => !NetworkManager.instance.IsLogin);
+        AssertPlaysOffline(game);
+    }
+
+    /// <summary>An error that escapes the server's code on a thread of its own, which nothing catches.</summary>
+    private void FailInTheServer() => GameServer.Start(new ServerOptions(folder.File(GameServer.StoreFileName)));
 
     private TestGame Launch(OwnServer server)
     {

@@ -56,6 +56,51 @@ public class ProgramTests
         Assert.Contains("Geometry: 1280x720", display.Run("xdotool", "getwindowgeometry", display.Window));
     }
 
+    /// <summary>Faults that the program cannot be led into from outside, raised inside it by a startup hook.</summary>
+    [Fact]
+    public void LivesThroughEveryFaultOfItsOwnServer()
+    {
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay();
+        using var game = Sabotaged(display, folder);
+
+        folder.Write("twin-faults", "");
+        game.WaitUntil(() => game.LogText.Contains("server has stopped") && game.LogText.Contains("OwnServer.Fail again"));
+        folder.Write("timer-fault", "");
+        game.WaitUntil(() => game.LogText.Split("OwnServer.Fail again").Length == 3);
+
+        display.Run("kill", "-INT", $"{game.Id}");
+        var (code, lines) = game.WaitForExit();
+        Assert.Equal(0, code);
+        Assert.Empty(lines);
+        Assert.Single(game.LogText.Split('\n'), line => line.Contains("[ERR]"));
+    }
+
+    [Fact]
+    public void AFaultThatIsNotItsServersStillEndsIt()
+    {
+        using var folder = new TempFolder();
+        using var display = new VirtualDisplay();
+        using var game = Sabotaged(display, folder);
+
+        folder.Write("other-fault", "");
+        var (code, lines) = game.WaitForExit();
+        Assert.NotEqual(0, code);
+        Assert.Contains(lines, line => line.Contains("A fault that is not the server's"));
+    }
+
+    /// <summary>The program at the menu and signed in to its own server, with a startup hook that raises faults on demand.</summary>
+    private static RunningProgram Sabotaged(VirtualDisplay display, TempFolder folder)
+    {
+        var game = new RunningProgram(display, folder.Path, new Dictionary<string, string?>
+        {
+            ["DOTNET_STARTUP_HOOKS"] = Path.Combine(AppContext.BaseDirectory, "Backspin.Saboteur.dll"),
+            ["BACKSPIN_SABOTAGE"] = folder.Path,
+        });
+        game.WaitUntil(() => game.LogText.Contains("Scene.Shown Menu") && game.LogText.Contains("OnConnect succ"));
+        return game;
+    }
+
     [Theory]
     [InlineData("no display", "", "")]
     [InlineData("--nonsense", "", "--nonsense")]

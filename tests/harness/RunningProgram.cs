@@ -12,16 +12,27 @@ public sealed class RunningProgram : IDisposable
     private readonly string dataFolder;
 
     public RunningProgram(VirtualDisplay? display, string dataFolder, params string[] arguments)
+        : this(display, dataFolder, new Dictionary<string, string?>(), arguments)
+    {
+    }
+
+    /// <param name="environment">Variables set for the program, beside those of the display.</param>
+    public RunningProgram(VirtualDisplay? display, string dataFolder, IReadOnlyDictionary<string, string?> environment, params string[] arguments)
     {
         this.dataFolder = dataFolder;
         var program = Path.Combine(AppContext.BaseDirectory, "Backspin.dll");
 
         // Tests started in the background would otherwise hand down an ignored Ctrl+C.
-        process = Process.Start(new ProcessStartInfo("env", ["--default-signal=INT", "dotnet", program, "--data", dataFolder, .. arguments])
+        var start = new ProcessStartInfo("env", ["--default-signal=INT", "dotnet", program, "--data", dataFolder, .. arguments])
         {
             RedirectStandardError = true,
             Environment = { ["DISPLAY"] = display?.Name, ["WAYLAND_DISPLAY"] = null },
-        })!;
+        };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+        process = Process.Start(start)!;
         errors = process.StandardError.ReadToEndAsync();
     }
 

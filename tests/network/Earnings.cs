@@ -3,8 +3,10 @@ namespace Backspin.Tests;
 /// <summary>Fills the upload queues as the end of a game does, and checks that the server has it all exactly once.</summary>
 internal sealed class Earnings
 {
+    /// <summary>Three goals from three throws, which can earn any score that these games have.</summary>
     public static readonly IReadOnlyDictionary<string, string> Statistics =
-        "inter_ad revive_num revive_ad revive_gem revive_cant shoot goal remain".Split(' ').ToDictionary(key => key, _ => "0");
+        "inter_ad revive_num revive_ad revive_gem revive_cant shoot goal remain".Split(' ')
+            .ToDictionary(key => key, key => key is "shoot" or "goal" ? "3" : "0");
 
     public long Coins { get; private set; }
 

@@ -105,6 +105,26 @@ public class SessionLifeTests
         Assert.Single(game.Log.Lines, "OnConnect succ");
     }
 
+    /// <summary>As in a school, where every new save comes from one address: the game waits for a new hour, and says nothing.</summary>
+    [Fact]
+    public void A_game_refused_an_account_asks_again_by_itself_now_and_then_and_quietly()
+    {
+        using var server = new TestServer(new ServerSettings { AccountsPerAddressPerHour = 1 });
+        using (TestGame.Online(new() { Server = server }))
+        {
+        }
+        using var game = TestGame.AtMenu(new() { Server = server });
+        game.Seconds(50);
+        Assert.Equal(0, Player.Uid);
+        Assert.Single(game.Log.Lines, line => line.StartsWith("ProfileController.Login : ", StringComparison.Ordinal));
+
+        server.Restart(); // the hour is over: the server counts from nothing again
+        game.Until(() => Player.Uid > 0, 120);
+        game.UntilSignedIn();
+        Assert.Equal(2, game.Log.Lines.Count(line => line.StartsWith("ProfileController.Login : ", StringComparison.Ordinal)));
+        Assert.True(game.Shows("Versus") && !game.Shows("OK"));
+    }
+
     [Fact]
     public void Offline_the_log_stays_quiet()
     {

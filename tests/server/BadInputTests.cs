@@ -16,6 +16,8 @@ public sealed class BadInputTests : IDisposable
 {
     private static readonly int Cases = Environment.GetEnvironmentVariable("BACKSPIN_SOAK") == "1" ? 100_000 : 1000;
     private static readonly string[] BadValues = ["%00", "1%0A", new('9', 300), "%F0%9F%8F%80%07"];
+    /// <summary>A name is cleaned of what is not plain text, so only these are refused.</summary>
+    private static readonly string[] BadNames = [new('9', 300), "%ED%A0%80%FF", "ok%C3"];
     private static readonly string[] BadNumbers = ["", "x", "1.5", "1e3", "99999999999999999999", "%27%20OR%201%3D1--", "%FF"];
 
     private readonly ServerRig rig = new();
@@ -127,7 +129,7 @@ public sealed class BadInputTests : IDisposable
         const string Form = "uname=Vandal&exp=1&avatar=2&dress=%7B%7D";
         string key = Pick("uname", "exp", "avatar", "dress");
         var (uid, form, type) = Pick(
-            (vandal.Uid, Spoil(Form, key, isText: key == "uname"), "application/x-www-form-urlencoded"),
+            (vandal.Uid, Spoil(Form, key, isText: key == "uname", key == "uname" ? BadNames : null), "application/x-www-form-urlencoded"),
             (vandal.Uid, Form.Replace("%7B%7D", Pick("null", "[]", "{\"1\":[1e99]}", "{\"1\":7}")), "application/x-www-form-urlencoded"),
             (vandal.Uid, Form, Pick("text/plain", "multipart/form-data")),
             (vandal.Uid + 1, Form, "application/x-www-form-urlencoded"));
@@ -136,8 +138,8 @@ public sealed class BadInputTests : IDisposable
     }
 
     /// <summary>Drops, doubles or garbles one value.</summary>
-    private string Spoil(string query, string key, bool isText) => Regex.Replace(query, $@"\b{key}=[^&]*", field =>
-        Pick("", $"{field}&{field}", $"{key}={Pick(BadValues)}", $"{key}={Pick(isText ? BadValues : BadNumbers)}"));
+    private string Spoil(string query, string key, bool isText, string[]? badTexts = null) => Regex.Replace(query, $@"\b{key}=[^&]*",
+        field => Pick("", $"{field}&{field}", $"{key}={Pick(badTexts ?? BadValues)}", $"{key}={Pick(isText ? badTexts ?? BadValues : BadNumbers)}"));
 
     private T Pick<T>(params T[] choices) => choices[random.Next(choices.Length)];
 

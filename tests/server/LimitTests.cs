@@ -4,6 +4,8 @@ using System.Text.RegularExpressions;
 using Backspin.Protocol;
 using Backspin.Server;
 using Login;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging.Abstractions;
 using Profile;
 
 namespace Backspin.Tests.Server;
@@ -118,6 +120,19 @@ public sealed class LimitTests : IDisposable
         Assert.Equal(first.Uid, again.Uid);
     }
 
+    /// <summary>An IPv6 site has 65,536 networks of its own, so its accounts count together; IPv4 addresses count one by one.</summary>
+    [Fact]
+    public void NewAccountsCountByIpv4AddressAndByIpv6Site()
+    {
+        using var limits = new AddressLimits(Tight with { AccountsPerAddressPerHour = 1 }, NullLogger.Instance);
+        (string Address, bool Taken)[] logins =
+        [
+            ("2001:db8:1:1::1", true), ("2001:db8:1:ffff::2", false), ("2001:db8:1::", false), ("2001:db8:2::1", true),
+            ("10.0.0.1", true), ("::ffff:10.0.0.1", false), ("10.0.0.2", true),
+        ];
+        Assert.Equal<(string, bool)[]>(logins, [.. logins.Select(login => (login.Address, limits.TakeNewAccount(IPAddress.Parse(login.Address))))]);
+    }
+
     /// <summary>Each is taken, so that the game's queue moves on, but none is stored or ranked.</summary>
     [Theory]
     [InlineData("shoot=20", "shoot=-1")]
@@ -128,6 +143,12 @@ public sealed class LimitTests : IDisposable
     [InlineData("&endtime=2026-03-04 12:00:00", "&endtime=2026-03-06 12:00:00")]
     [InlineData("&starttime=2026-03-04 12:00:00", "&starttime=2019-06-01 12:00:00")]
     [InlineData("&starttime=2026-03-04 12:00:00", "&starttime=2026-03-04 12:00:01")]
+    [InlineData("&starttime=2026-03-04 12:00:00", "&starttime=0001-01-01 00:00:00")]
+    [InlineData("&endtime=2026-03-04 12:00:00", "&endtime=1969-12-31 23:59:59")]
+    [InlineData("&endtime=2026-03-04 12:00:00", "&endtime=1970-01-01 00:00:01")]
+    [InlineData("score=500&boosters=&inter_ad=4&shoot=20&goal=12", "score=2147483647&boosters=&inter_ad=4&shoot=0&goal=0")]
+    [InlineData("goal=12", "goal=0")]
+    [InlineData("score=500", "score=2147483647")]
     public async Task AnImpossibleGameIsTakenButNotRanked(string possible, string impossible)
     {
         var player = await rig.Login("a");

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json.Nodes;
 using Login;
 
@@ -74,6 +75,55 @@ public sealed class UploadTests : IDisposable
         rig.Clock.Advance(TimeSpan.FromDays(7));
         Assert.Empty(await Ranking(days: 7));
         Assert.Equal(2, (await Ranking(days: 0)).Length);
+    }
+
+    /// <summary>As sent in the form, and as everyone sees it in the rankings.</summary>
+    [Theory]
+    [InlineData("%E2%80%AEnaipmahc", "naipmahc")] // right-to-left override
+    [InlineData("two%E2%80%A8lines%E2%80%A9", "twolines")]
+    [InlineData("ze%E2%80%8Bro%E2%80%8D%EF%BB%BFwidth", "zerowidth")]
+    [InlineData("bell%07%09tab", "belltab")]
+    [InlineData("%E2%80%83em%C2%A0space%20", "em space")]
+    [InlineData("%CC%81ma%CC%81%CC%80%CC%83%CC%84rk", "m\u00E1\u0300rk")] // a mark on nothing is dropped, and a tower cut
+    [InlineData("Zo%C3%AB%20the%20%E1%B8%82rave%20%E2%9D%A4%EF%B8%8F", "Zoë the Ḃrave ❤\uFE0F")]
+    public async Task NamesAreKeptToPlainText(string sent, string shown)
+    {
+        var player = await rig.Login("a");
+        var answer = await rig.Post($"/snapshot?uid={player.Uid}", new StringContent(
+            $"gem=5&charge_gem=0&uname={sent}&exp=1&avatar=2&dress=%7B%7D", Encoding.UTF8, "application/x-www-form-urlencoded"));
+        Assert.Equal(0, (int)answer["ret"]!);
+        await Upload(player.GameQuery(900));
+
+        Assert.Equal([$"{player.Uid} {shown} 2 900 2026-03-04 12:00:00"], await Ranking(days: 0));
+    }
+
+    [Fact]
+    public async Task ANameOfMarksOnOneLetterOrOfWideSignsIsCutToItsLetterOrKept()
+    {
+        var player = await rig.Login("a");
+        await player.Snapshot("x" + new string('\u0301', 63));
+        await Upload(player.GameQuery(900));
+        Assert.Equal("x\u0301\u0301", (string)((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!)[0]!["uname"]!);
+
+        await player.Snapshot(new string('\uFDFD', 64)); // one sign, drawn wide: the game fits it into its box
+        Assert.Equal(new string('\uFDFD', 64), (string)((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!)[0]!["uname"]!);
+    }
+
+    /// <summary>A game sends its name as UTF-8, so anything else is a forgery and keeps the name that was there.</summary>
+    [Theory]
+    [InlineData("%ED%A0%80%FF")]
+    [InlineData("ok%C3")]
+    [InlineData("%C0%AF")]
+    public async Task ANameThatIsNoUtf8IsRefused(string sent)
+    {
+        var player = await rig.Login("a");
+        await player.Snapshot("Ann");
+        var answer = await rig.Post($"/snapshot?uid={player.Uid}", new StringContent(
+            $"gem=5&charge_gem=0&uname={sent}&exp=1&avatar=2&dress=%7B%7D", Encoding.UTF8, "application/x-www-form-urlencoded"));
+        Assert.NotEqual(0, (int)answer["ret"]!);
+        await Upload(player.GameQuery(900));
+
+        Assert.Equal([$"{player.Uid} Ann 7 900 2026-03-04 12:00:00"], await Ranking(days: 0));
     }
 
     /// <summary>Days are parted by blanks, and the gems of a day's two balls by a plus; a dash is a day off.</summary>

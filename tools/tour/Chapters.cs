@@ -10,6 +10,7 @@ internal static class Chapters
     {
         ["menu"] = MenuChapters.Menu,
         ["ranks"] = MenuChapters.Rankings,
+        ["names"] = NameChapter.Visit,
         ["store"] = StoreChapters.InMenu,
         ["courts"] = StoreChapters.InGame,
         ["arcade"] = ArcadeChapter.Visit,

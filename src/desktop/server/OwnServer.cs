@@ -48,14 +48,20 @@ internal sealed class OwnServer : IDisposable
     /// <summary>What the player has not been told yet, if anything.</summary>
     public string? TakeNews() => Interlocked.Exchange(ref news, null);
 
-    /// <summary>Called on the thread that failed, which the stopping server may wait for: so it stops on another.</summary>
+    /// <summary>
+    /// Called on the thread that failed, which the stopping server may wait for: so it stops on another. It stays watched until
+    /// it is disposed, since a fault on another connection may follow the first one.
+    /// </summary>
     public void Fail(Exception error)
     {
-        ServerFaults.Forget(this);
         if (Interlocked.Exchange(ref server, null) is { } failed)
         {
             stopping = Task.Run(() => Stop(failed));
             Report($"The game's own server has stopped, so you are playing offline. {error.Message}", error);
+        }
+        else
+        {
+            log.LogWarning(error, "OwnServer.Fail again while stopping: {Reason}", error.Message);
         }
     }
 

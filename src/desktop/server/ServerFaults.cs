@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Backspin.Server;
 
@@ -35,23 +36,66 @@ internal static class ServerFaults
         }
     }
 
-    /// <summary>Nothing tells which of the servers failed, so all of them stop. A process runs one, except in tests.</summary>
+    /// <summary>
+    /// Nothing tells which of the servers failed, so all of them stop. A process runs one, except in tests. A fault that comes
+    /// while they stop, or after, is the server's all the same: it goes on failing on connections that the stop has not reached.
+    /// </summary>
     /// <returns>Whether the process goes on.</returns>
     private static bool Handle(Exception error)
     {
+        if (!IsServers(error))
+        {
+            return false;
+        }
+
         OwnServer[] failed;
         lock (Gate)
         {
-            failed = IsServers(error) ? [.. Watched] : [];
+            failed = [.. Watched];
         }
         Array.ForEach(failed, server => server.Fail(error));
-        return failed.Length > 0;
+        return true;
     }
 
     /// <summary>An error of the game's own code still ends the process, as it always has.</summary>
     private static bool IsServers(Exception error) =>
-        new StackTrace(error).GetFrames().Any(frame => frame.GetMethod()?.DeclaringType?.Assembly is { } code
-            && (code == typeof(GameServer).Assembly || code.GetName().Name!.StartsWith("Microsoft.AspNetCore", StringComparison.Ordinal)))
+        new StackTrace(error).GetFrames().Any(frame => frame.GetMethod()?.DeclaringType?.Assembly.GetName().Name is { } code
+            && ServersOwn.Value.Contains(code))
         || (error.InnerException is { } inner && IsServers(inner))
         || (error is AggregateException { InnerExceptions: var all } && all.Any(IsServers));
+
+    /// <summary>
+    /// The server's code and the libraries that only it uses, whose timers and threads run nothing of the game's: a fault there
+    /// may have no frame of the server's own (a rate limiter's timer), yet it is the server's.
+    /// </summary>
+    private static readonly Lazy<HashSet<string>> ServersOwn = new(() =>
+    {
+        var server = typeof(GameServer).Assembly.GetName();
+        var servers = Uses(server, except: null);
+        servers.ExceptWith(Uses(typeof(ServerFaults).Assembly.GetName(), except: server.Name));
+        return servers;
+    });
+
+    /// <summary>The names of an assembly and of all that it references, directly or not, short of one of them.</summary>
+    private static HashSet<string> Uses(AssemblyName root, string? except)
+    {
+        HashSet<string> seen = [];
+        Stack<AssemblyName> next = new([root]);
+        while (next.TryPop(out var name))
+        {
+            if (name.Name is not { } named || named == except || !seen.Add(named))
+            {
+                continue;
+            }
+            try
+            {
+                Array.ForEach(Assembly.Load(name).GetReferencedAssemblies(), next.Push);
+            }
+            catch (Exception error) when (error is IOException or BadImageFormatException)
+            {
+                // Referenced but not shipped: nothing of it can run.
+            }
+        }
+        return seen;
+    }
 }

@@ -8,6 +8,14 @@ namespace Backspin;
 public sealed partial class ProfileController
 {
     private const float LoginRetry = 10;
+
+    /// <summary>
+    /// The server's answer to a new save when its address has made all the accounts that it may this hour, as where many players
+    /// share one. The game asks again now and then, later each time, until the hour is over.
+    /// </summary>
+    private const int TooManyNewAccounts = 9;
+    private const float FirstAccountRetry = 60, LongestAccountRetry = 15 * 60;
+    private float accountRetry = FirstAccountRetry;
     private const float QueryUserRetry = 10;
     private const float SnapshotRetry = 60;
     private static readonly TimeSpan SnapshotInterval = TimeSpan.FromHours(12);
@@ -76,6 +84,12 @@ public sealed partial class ProfileController
         if (ret is null || (ret == 0 && uid <= 0))
         {
             EventController.instance.loginFail("login");
+        }
+        else if (ret == TooManyNewAccounts)
+        {
+            Log.Info($"ProfileController.Login no account yet, asking again in {accountRetry} s");
+            LoginAfter(accountRetry);
+            accountRetry = Math.Min(2 * accountRetry, LongestAccountRetry);
         }
         else if (ret == 0)
         {

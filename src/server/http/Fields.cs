@@ -9,9 +9,11 @@ internal sealed class Fields(Func<string, StringValues> lookUp)
     private const int MaxTextLength = 256;
 
     public string Text(string name, int minLength = 0, int maxLength = MaxTextLength) =>
-        lookUp(name) is [{ } text] && text.Length >= minLength && text.Length <= maxLength && !text.Any(char.IsControl)
-            ? text
-            : throw RefusedException.BadValue(name);
+        Raw(name, maxLength) is var text && text.Length >= minLength && !text.Any(char.IsControl) ? text : throw RefusedException.BadValue(name);
+
+    /// <summary>Any text of at most that length, for a caller that cleans it itself.</summary>
+    public string Raw(string name, int maxLength) =>
+        lookUp(name) is [{ } text] && text.Length <= maxLength ? text : throw RefusedException.BadValue(name);
 
     public long Long(string name, long min = long.MinValue, long max = long.MaxValue) =>
         long.TryParse(Text(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value)

@@ -1,8 +1,12 @@
+using System.Text;
 using System.Text.Json.Nodes;
+using System.Web;
 using Backspin.Server.Players;
 using Backspin.Server.Storage;
 using Microsoft.AspNetCore.Connections.Features;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Primitives;
+using Microsoft.Net.Http.Headers;
 
 namespace Backspin.Server.Http;
 
@@ -109,15 +113,24 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
         return new() { ["ranks"] = new JsonArray([.. rows]) };
     }
 
+    /// <summary>
+    /// Read here rather than by the framework, which keeps bytes that are no UTF-8 as their percent codes: a game sends UTF-8, so
+    /// anything else is refused.
+    /// </summary>
     private static async Task<Fields> ReadForm(HttpRequest request)
     {
+        if (!MediaTypeHeaderValue.TryParse(request.ContentType, out var type) || type.MediaType != "application/x-www-form-urlencoded")
+        {
+            throw RefusedException.BadValue("form");
+        }
         try
         {
-            var form = await request.ReadFormAsync();
-            return new Fields(name => form[name]);
+            using var body = new StreamReader(request.Body, StrictUtf8);
+            var form = Parse(await body.ReadToEndAsync(request.HttpContext.RequestAborted));
+            return new Fields(name => form.TryGetValue(name, out var values) ? new StringValues([.. values]) : StringValues.Empty);
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or InvalidOperationException
-            or NotSupportedException or OperationCanceledException)
+        catch (Exception error) when (error is IOException or BadHttpRequestException or DecoderFallbackException
+            or OperationCanceledException)
         {
             throw RefusedException.BadValue("form");
         }
@@ -142,6 +155,23 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
             return fresh;
         }
     }
+
+    /// <summary>Every value of every field, decoded: so that a field sent twice is seen twice.</summary>
+    private static Dictionary<string, List<string>> Parse(string form)
+    {
+        Dictionary<string, List<string>> fields = [];
+        foreach (var pair in form.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (key, value) = pair.IndexOf('=') is var equals and >= 0 ? (pair[..equals], pair[(equals + 1)..]) : (pair, "");
+            var name = Decode(key);
+            (fields.TryGetValue(name, out var values) ? values : fields[name] = []).Add(Decode(value));
+        }
+        return fields;
+    }
+
+    private static string Decode(string text) => StrictUtf8.GetString(HttpUtility.UrlDecodeToBytes(text));
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private static JsonObject Taken(long id) => new() { ["id_in_server"] = id };
 

@@ -40,7 +40,7 @@ internal static class Uploads
     public static PlayerProfile Profile(Fields form)
     {
         var owned = Dress(form.Text("dress", maxLength: MaxDressLength));
-        return new(form.Text("uname", maxLength: MaxNameLength), form.Int("avatar", min: 0), form.Long("exp", min: 0),
+        return new(Names.Clean(form.Raw("uname", MaxNameLength)), form.Int("avatar", min: 0), form.Long("exp", min: 0),
             Newest(BallType, Catalogue.Balls), Newest(PoleType, Catalogue.Poles));
 
         // A snapshot tells what is owned but not what is in use; the latest purchase is the best guess.

@@ -15,13 +15,26 @@ internal static class Plausibility
     /// <summary>A game's idea of the server's time drifts a little; a day is far more than that.</summary>
     private const long AheadSeconds = 24 * 3600;
 
-    public static bool IsPossible(PracticeGames.Game game, DateTime start, ServerClock clock) =>
-        game is { Level: >= 0, Score: >= 0, Throws: >= 0, Goals: >= 0 } && game.Goals <= game.Throws
-        && IsServerTime(start, clock) && IsServerTime(game.End, clock) && (IsUnknown(start) || IsUnknown(game.End) || start <= game.End);
+    /// <summary>
+    /// Far more than one goal ever pays in any mode: the super ball's bonus, ten times the height of the throw times its distance,
+    /// on top of a throw from across the court with every other bonus; or a career slot with a swish, the bonus time and all its
+    /// pickups.
+    /// </summary>
+    private const long MostPerGoal = 50_000;
 
-    /// <summary>A game that has not heard the server's time yet says 1970.</summary>
-    private static bool IsUnknown(DateTime time) => time.Year <= DateTime.UnixEpoch.Year;
+    /// <summary>What a game says for a time before it has heard the server's, and only that.</summary>
+    private static readonly DateTime Unknown = new(1970, 1, 1);
+
+    public static bool IsPossible(PracticeGames.Game game, DateTime start, ServerClock clock) =>
+        game is { Level: >= 0, Score: >= 0, Throws: >= 0, Goals: >= 0 } && game.Goals <= game.Throws && game.Score <= MostScore(game.Goals)
+        && IsServerTime(start, clock) && IsServerTime(game.End, clock) && (start == Unknown || game.End == Unknown || start <= game.End);
+
+    /// <summary>
+    /// A goal pays for the whole streak so far, each goal of it once more, so the score grows with the square of the goals; without
+    /// a goal there is none.
+    /// </summary>
+    private static long MostScore(long goals) => MostPerGoal * goals * (goals + 1) / 2;
 
     private static bool IsServerTime(DateTime time, ServerClock clock) =>
-        IsUnknown(time) || (time >= Earliest && clock.ToMoment(time) <= clock.Now + AheadSeconds);
+        time == Unknown || (time >= Earliest && clock.ToMoment(time) <= clock.Now + AheadSeconds);
 }

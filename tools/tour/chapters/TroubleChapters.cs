@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Threading.RateLimiting;
 using Backspin.Server;
 using Microsoft.Data.Sqlite;
 
@@ -64,10 +66,22 @@ internal static class TroubleChapters
     {
         tourist.UntilSees("Versus");
 
-        // An error that escapes the server's code on a thread of its own, which nothing catches.
+        // Errors that escape the server's code, which nothing catches: two at once on threads of their own, then one on a
+        // timer of its rate limiter's, which has no frame of the server's.
         var elsewhere = Path.Combine(GameSettings.Current.DataFolder, GameServer.StoreFileName);
-        new Thread(() => GameServer.Start(new ServerOptions(elsewhere))).Start();
+        using var together = new Barrier(2);
+        for (int twin = 0; twin < 2; twin++)
+        {
+            new Thread(() =>
+            {
+                together.SignalAndWait();
+                GameServer.Start(new ServerOptions(elsewhere));
+            }).Start();
+        }
         tourist.UntilReads("server has stopped");
+        var replenish = typeof(FixedWindowRateLimiter).GetMethod("Replenish", BindingFlags.NonPublic | BindingFlags.Static)!;
+        using var timer = new Timer(replenish.CreateDelegate<TimerCallback>(), "not a limiter", 0, Timeout.Infinite);
+        tourist.Wait(1);
         tourist.Look("server-stopped");
         tourist.Click("OK");
         tourist.UntilReads("Versus is offline");
