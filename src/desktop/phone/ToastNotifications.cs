@@ -30,7 +30,7 @@ public sealed class ToastNotifications(string dataFolder) : Component, ILocalNot
 
     protected override void OnWake() => Tolerantly(() =>
     {
-        var stored = File.Exists(path) ? JsonSerializer.Deserialize<List<LocalNotification?>>(File.ReadAllText(path)) : null;
+        var stored = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), NotificationsJson.Default.ListLocalNotification) : null;
         pending = [.. stored?.OfType<LocalNotification>().Where(notification => notification.FireTime > Time.LocalNow) ?? []];
     });
 
@@ -44,7 +44,7 @@ public sealed class ToastNotifications(string dataFolder) : Component, ILocalNot
         }
     }
 
-    private void Save() => Tolerantly(() => AtomicFile.Write(path, JsonSerializer.Serialize(pending)));
+    private void Save() => Tolerantly(() => AtomicFile.Write(path, JsonSerializer.Serialize(pending, NotificationsJson.Default.ListLocalNotification)));
 
     /// <summary>A lost reminder is not worth stopping the game for.</summary>
     private void Tolerantly(Action useFile)
