@@ -26,7 +26,7 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
     {
         Db.Execute($"INSERT INTO {TABLE_NAME} (event, ball, date, rep, time, time_local) VALUES (@0, @1, @2, @3, @4, @5)",
             eventType, ball, date, rep, TimeManager.instance.getDateTime(), Time.LocalNow);
-        return Db.Query("SELECT last_insert_rowid() AS id", row => row.Long("id"))[0];
+        return Db.LastInsertId;
     }
 
     /// <summary>The ball has come down, and its result is booked in the same transaction.</summary>
