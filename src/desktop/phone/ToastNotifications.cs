@@ -36,12 +36,25 @@ public sealed class ToastNotifications(string dataFolder) : Component, ILocalNot
 
     protected override void OnFrame()
     {
-        if (toast.Alive() is null && pending.Find(static notification => notification.FireTime <= Time.LocalNow) is { } due)
+        if (toast.Alive() is null && FirstDue(Time.LocalNow) is { } due)
         {
             toast = Toast.Show("bell", due.Title, due.Text);
             pending.Remove(due);
             Save();
         }
+    }
+
+    // The wall clock is read once a frame: converting it to local time is dear enough to count.
+    private LocalNotification? FirstDue(DateTime now)
+    {
+        foreach (var notification in pending)
+        {
+            if (notification.FireTime <= now)
+            {
+                return notification;
+            }
+        }
+        return null;
     }
 
     private void Save() => Tolerantly(() => AtomicFile.Write(path, JsonSerializer.Serialize(pending, NotificationsJson.Default.ListLocalNotification)));
