@@ -30,13 +30,13 @@ public sealed class ToastNotifications(string dataFolder) : Component, ILocalNot
 
     protected override void OnWake() => Tolerantly(() =>
     {
-        var stored = File.Exists(path) ? JsonSerializer.Deserialize<List<LocalNotification?>>(File.ReadAllText(path)) : null;
+        var stored = File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllText(path), NotificationsJson.Default.ListLocalNotification) : null;
         pending = [.. stored?.OfType<LocalNotification>().Where(notification => notification.FireTime > Time.LocalNow) ?? []];
     });
 
     protected override void OnFrame()
     {
-        if (toast.Alive() is null && pending.Find(static notification => notification.FireTime <= Time.LocalNow) is { } due)
+        if (toast.Alive() is null && FirstDue(Time.LocalNow) is { } due)
         {
             toast = Toast.Show("bell", due.Title, due.Text);
             pending.Remove(due);
@@ -44,7 +44,20 @@ public sealed class ToastNotifications(string dataFolder) : Component, ILocalNot
         }
     }
 
-    private void Save() => Tolerantly(() => AtomicFile.Write(path, JsonSerializer.Serialize(pending)));
+    // The wall clock is read once a frame: converting it to local time is dear enough to count.
+    private LocalNotification? FirstDue(DateTime now)
+    {
+        foreach (var notification in pending)
+        {
+            if (notification.FireTime <= now)
+            {
+                return notification;
+            }
+        }
+        return null;
+    }
+
+    private void Save() => Tolerantly(() => AtomicFile.Write(path, JsonSerializer.Serialize(pending, NotificationsJson.Default.ListLocalNotification)));
 
     /// <summary>A lost reminder is not worth stopping the game for.</summary>
     private void Tolerantly(Action useFile)

@@ -62,6 +62,6 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
     {
         Db.Execute($"INSERT INTO {TABLE_NAME} (event, ball, date, rep, time, time_local, lost) VALUES (@0, @1, @2, @3, @4, @5, @6)",
             eventType, ball, date, rep, at.Server, at.Local, isLost ? 1 : 0);
-        return Db.Query("SELECT last_insert_rowid() AS id", row => row.Long("id"))[0];
+        return Db.LastInsertId;
     }
 }

@@ -40,8 +40,15 @@ public sealed class DataAchieve() : DataObject<DataAchieve>(
     /// <summary>Joins a value to the progress, in the way that the achievement counts.</summary>
     public void Post(AchieveType type, int value)
     {
-        foreach (var config in HRLGameConfig.instance.AchievesConfig.Where(config => config.type == type))
+        // A plain loop: this runs on every goal.
+        var configs = HRLGameConfig.instance.AchievesConfig;
+        for (var i = 0; i < configs.Count; i++)
         {
+            var config = configs[i];
+            if (config.type != type)
+            {
+                continue;
+            }
             var item = records[type];
             int? progress = config.countType switch
             {

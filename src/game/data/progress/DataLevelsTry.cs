@@ -43,7 +43,7 @@ public sealed class DataLevelsTry() : DataObject<DataLevelsTry>(
         Db.Execute($"UPDATE {TABLE_NAME} SET upload = 1 WHERE upload = 0");
         Db.Execute($"INSERT INTO {TABLE_NAME} (level, start_time_local, start_time, ver) VALUES (@0, @1, @2, @3)",
             levelCode, Time.LocalNow, TimeManager.instance.getDateTime(), BackspinGame.Version);
-        return Db.Query("SELECT last_insert_rowid() AS id", row => row.Long(KEY_NAME_ID)).FirstOrDefault();
+        return Db.LastInsertId;
     });
 
     public void UpdateBoosters(long id, IEnumerable<KeyValuePair<int, int>> boosters) =>

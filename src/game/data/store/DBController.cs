@@ -17,6 +17,9 @@ public sealed partial class DBController : Service<DBController>
     private MessageDialog? failureNotice;
     private bool isNoticeDue;
 
+    /// <summary>The id of the row inserted last on this connection. Asking SQLite directly spares a statement on the throw.</summary>
+    internal long LastInsertId => SQLitePCL.raw.sqlite3_last_insert_rowid(getCon().Handle);
+
     public static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
 
     private static string LogPath => FilePath + "-wal";
