@@ -53,6 +53,8 @@ public sealed class GameServer : IDisposable
                 MaxRequestBodySize = MaxHttpBodySize,
                 MaxRequestBufferSize = SocketBufferSize,
                 MaxResponseBufferSize = SocketBufferSize,
+                KeepAliveTimeout = TimeSpan.FromSeconds(settings.HttpKeepAliveSeconds),
+                RequestHeadersTimeout = TimeSpan.FromSeconds(settings.HttpRequestHeadersSeconds),
             },
         };
         ListenOptions http = null!, tcp = null!;
