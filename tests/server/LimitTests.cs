@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Backspin.Protocol;
 using Backspin.Server;
+using Google.Protobuf;
 using Login;
 using Microsoft.Data.Sqlite;
 using Profile;
@@ -78,6 +79,55 @@ public sealed class LimitTests : IDisposable
         rig.Clock.Advance(TimeSpan.FromSeconds(Tight.IdleSeconds));
         Assert.Null(await player.Link.NextReply());
         await player.Connect();
+    }
+
+    /// <summary>A name of 4,000 bytes makes a request as large as any body does: the bound on what is held counts it.</summary>
+    [Fact]
+    public async Task EarlyRequestsAreHeldUpToABoundOfTheirWholeSize()
+    {
+        const int Early = 200;
+        const ulong SignInId = Early + 1;
+        var player = await rig.Login("a");
+        var link = await rig.Connect();
+        byte[] longNamed = FrameCodec.Encode(MsgType.REQ, 1, new string('x', 4000), []);
+        var early = Enumerable.Range(1, Early).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, new string('x', 4000), []));
+        var signIn = FrameCodec.Encode(MsgType.REQ, SignInId, MessageNames.Signin, new SigninReq { Uid = (ulong)player.Uid }.ToByteArray());
+        var sending = link.Write(early.Concat(signIn).ToArray());
+
+        // Those turned away are answered at once, the held ones after the sign-in.
+        int turnedAway = 0;
+        for (var reply = await link.NextReply(); reply?.Header.Session != SignInId; reply = await link.NextReply())
+        {
+            Assert.Equal((int)Refusal.NotSignedIn, SigninResp.Parser.ParseFrom(Assert.NotNull(reply).Body).Ret);
+            turnedAway++;
+        }
+        int held = Early - turnedAway;
+        for (int i = 0; i < held; i++)
+            Assert.Equal((int)Refusal.UnknownRequest, SigninResp.Parser.ParseFrom(Assert.NotNull(await link.NextReply()).Body).Ret);
+        await sending;
+        Assert.InRange(held * longNamed.Length, 1, 64 * 1024);
+        Assert.True(await link.IsServed());
+    }
+
+    /// <summary>The sign-in's deadline is for the game to ask, not for the server to answer.</summary>
+    [Fact]
+    public async Task ASignInAskedInTimeIsAnsweredHoweverLongTheStoreTakes()
+    {
+        var player = await rig.Login("a");
+        var link = await rig.Connect();
+        ulong signIn;
+        using (var intruder = new SqliteConnection($"Data Source={rig.StorePath};Pooling=False"))
+        {
+            intruder.Open();
+            using var writeLock = intruder.BeginTransaction();
+            rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds - 1));
+            signIn = await link.Send(MessageNames.Signin, new SigninReq { Uid = (ulong)player.Uid });
+            Assert.NotEqual(0u, (await link.Ask<TimeResp>(new TimeReq())).Time); // so the sign-in ahead of it has been read
+            rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds));
+            Assert.NotEqual(0u, (await link.Ask<TimeResp>(new TimeReq())).Time);
+        }
+        Assert.Equal(0, (await link.Reply<SigninResp>(signIn)).Ret);
+        Assert.Equal(0, (await link.Ask<LoginResp>(new LoginReq { Uid = (ulong)player.Uid })).Ret);
     }
 
     [Fact]

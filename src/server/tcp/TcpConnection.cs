@@ -18,6 +18,8 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
 {
     /// <summary>How many requests may arrive ahead of the sign-in, as those do that a game queued while it was offline.</summary>
     private const int MaxHeld = 256;
+
+    /// <summary>Counted by <see cref="SizeOf"/>, name and header included, so that no part of a request is held unbounded.</summary>
     private const int MaxHeldBytes = 64 * 1024;
 
     /// <summary>
@@ -25,32 +27,37 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     /// far fewer; a flood that never asks to sign in is cut off here.
     /// </summary>
     private const int MaxEarly = MaxHeld + 64;
-    private const int InboxLength = 16;
-    private const int OutboxLength = 64;
+    /// <summary>Requests read ahead of the one being served: at most about 8 KB each in memory.</summary>
+    private const int InboxLength = 8;
+
+    /// <summary>Written to the socket in one go: the writer's own buffer holds little more than this.</summary>
+    private const int FlushBytes = 16 * 1024;
 
     /// <summary>A game books only for its own install; a connection that names others is guessing.</summary>
     private const int MaxForeignInstalls = 3;
 
     private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(InboxLength);
-    private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(OutboxLength);
+    private readonly Outbox outbox = new();
     private readonly Queue<Frame> held = [];
     private int heldBytes;
     private int earlyRequests;
-    private bool askedToSignIn;
     private int foreignInstalls;
     private long? user;
 
-    /// <summary>Read by the reading loop, which does not see <see cref="user"/> change.</summary>
-    private volatile bool signedIn;
+    /// <summary>
+    /// Set by the reading loop once it has read a sign-in request: the sign-in's deadline is then met, however long the answer
+    /// takes, and the idle time runs instead.
+    /// </summary>
+    private volatile bool askedToSignIn;
 
-    /// <summary>Fires when the connection has been silent too long: before its sign-in, for the sign-in's time, later the idle time.</summary>
+    /// <summary>Fires when the connection has been silent too long: until it asks to sign in, the sign-in's time; then the idle time.</summary>
     private CancellationTokenSource quiet = null!;
 
     public async Task Run(CancellationToken stopping)
     {
         using var deadline = quiet = new CancellationTokenSource(api.SignInTime, api.Clock);
         using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping, deadline.Token);
-        using var timeUp = deadline.Token.Register(() => Abort(signedIn ? "it went quiet" : "it did not sign in in time"));
+        using var timeUp = deadline.Token.Register(() => Abort(askedToSignIn ? "it went quiet" : "it did not sign in in time"));
         var reading = Read(closing.Token);
         var writing = Write(stopping);
         try
@@ -66,7 +73,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
 
             await closing.CancelAsync();
             await reading;
-            outbox.Writer.Complete();
+            outbox.Complete();
             await writing;
         }
     }
@@ -80,7 +87,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
             {
                 var read = await input.ReadAsync(closing);
                 var bytes = read.Buffer;
-                if (signedIn && !bytes.IsEmpty)
+                if (askedToSignIn && !bytes.IsEmpty)
                 {
                     quiet.CancelAfter(api.IdleTime);
                 }
@@ -91,7 +98,11 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
                     {
                         throw new InvalidDataException("The frame is no request, or too large for one.");
                     }
-                    askedToSignIn |= frame.Header.Name == MessageNames.Signin;
+                    if (!askedToSignIn && frame.Header.Name == MessageNames.Signin)
+                    {
+                        askedToSignIn = true;
+                        quiet.CancelAfter(api.IdleTime);
+                    }
                     if (!askedToSignIn && ++earlyRequests > MaxEarly)
                     {
                         Abort("it sends too much without signing in");
@@ -144,12 +155,12 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
                     return;
                 }
             }
-            else if (held.Count < MaxHeld && heldBytes + request.Body.Length <= MaxHeldBytes)
+            else if (held.Count < MaxHeld && heldBytes + SizeOf(request) <= MaxHeldBytes)
             {
                 held.Enqueue(request);
-                heldBytes += request.Body.Length;
+                heldBytes += SizeOf(request);
             }
-            else if (!outbox.Writer.TryWrite(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
+            else if (!outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
             {
                 Abort("it floods without reading");
                 return;
@@ -175,8 +186,6 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
 
         user = known;
-        signedIn = true;
-        quiet.CancelAfter(api.IdleTime);
         await Reply(request, new SigninResp());
         while (held.TryDequeue(out var early))
         {
@@ -205,10 +214,21 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     }
 
     private ValueTask Reply(Frame request, IMessage reply, CancellationToken closing = default) =>
-        outbox.Writer.WriteAsync(Encode(request, reply), closing);
+        outbox.Add(Encode(request, reply), closing);
 
+    /// <summary>
+    /// The game reads a reply by its session alone. A name that the server does not know goes unrepeated, so that no reply is
+    /// larger than the server makes it.
+    /// </summary>
     private static byte[] Encode(Frame request, IMessage reply) =>
-        FrameCodec.Encode(MsgType.RESP, request.Header.Session, request.Header.Name, reply.ToByteArray());
+        FrameCodec.Encode(MsgType.RESP, request.Header.Session, TcpApi.Knows(request.Header.Name) ? request.Header.Name : "",
+            reply.ToByteArray());
+
+    /// <summary>About what a request takes in memory: its bytes on the wire, its name again (two bytes a character), its objects.</summary>
+    private static int SizeOf(Frame request) =>
+        request.Header.CalculateSize() + request.Body.Length + request.Header.Name.Length + FrameOverhead;
+
+    private const int FrameOverhead = 128;
 
     /// <summary>Drops the link at once, even while its writes wait for a game that does not read.</summary>
     private void Abort(string reason)
@@ -222,9 +242,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         var output = connection.Transport.Output;
         try
         {
-            while (await outbox.Reader.WaitToReadAsync(stopping))
+            while (await outbox.WaitToTake(stopping))
             {
-                for (int i = 0; i < OutboxLength && outbox.Reader.TryRead(out byte[]? frame); i++)
+                for (int written = 0; written < FlushBytes && outbox.TryTake(out byte[] frame); written += frame.Length)
                 {
                     output.Write(frame);
                 }
@@ -241,9 +261,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
 
         // Nobody listens any more, but the other two loops must not be left waiting for room.
-        while (await outbox.Reader.WaitToReadAsync(CancellationToken.None))
+        while (await outbox.WaitToTake(CancellationToken.None))
         {
-            outbox.Reader.TryRead(out _);
+            outbox.TryTake(out _);
         }
     }
 
