@@ -30,6 +30,7 @@ public sealed class GameServer : IDisposable
     private readonly KestrelServer kestrel;
     private readonly AddressLimits limits;
     private readonly GatedListeners listeners;
+    private readonly Deadlines deadlines;
 
     private GameServer(ServerOptions options)
     {
@@ -43,6 +44,7 @@ public sealed class GameServer : IDisposable
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random));
         var tcpApi = new TcpApi(store, settings, clock, log);
+        deadlines = new Deadlines(clock.Time);
         limits = new AddressLimits(settings, log);
 
         var setup = new KestrelServerOptions
@@ -60,7 +62,7 @@ public sealed class GameServer : IDisposable
         ListenOptions http = null!, tcp = null!;
         // TCP is bound first, so that the server list can name its port from the first HTTP request on.
         setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(GatedListeners.Release).Use(limits.Guard)
-            .Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
+            .Run(connection => new TcpConnection(connection, tcpApi, deadlines, log).Run(stopping.Token)));
         setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(GatedListeners.Release).Use(limits.Guard));
         var transport = new SocketTransportOptions
         {
@@ -121,6 +123,7 @@ public sealed class GameServer : IDisposable
             await kestrel.StopAsync(grace.Token);
         });
         kestrel.Dispose();
+        deadlines.Dispose();
         listeners.Dispose();
         store.Dispose();
         limits.Dispose();

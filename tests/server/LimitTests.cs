@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Backspin.Protocol;
@@ -70,6 +71,18 @@ public sealed class LimitTests : IDisposable
             answered++;
         Assert.InRange(answered, 0, 320); // and then it is closed: a game signs in first
 
+        var longNamed = await rig.Connect();
+        try
+        {
+            await longNamed.Write(Enumerable.Range(1, 40).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, new string('x', 4000), [])).ToArray());
+        }
+        catch (SocketException)
+        {
+            // closed while the rest was still on its way
+        }
+        for (answered = 0; await longNamed.NextReply() is not null; answered++)
+            Assert.InRange(answered, 0, 32); // 128 KB of them
+
         var player = await rig.Join("a");
         for (int probe = 0; probe < 3; probe++)
         {
@@ -85,7 +98,7 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public async Task EarlyRequestsAreHeldUpToABoundOfTheirWholeSize()
     {
-        const int Early = 200;
+        const int Early = 24; // within what may come ahead of a sign-in, but not what may be held
         const ulong SignInId = Early + 1;
         var player = await rig.Login("a");
         var link = await rig.Connect();

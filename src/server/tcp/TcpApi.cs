@@ -30,7 +30,6 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
 
     public IMessage Time() => new TimeResp { Time = (ulong)clock.Now };
 
-    public TimeProvider Clock => clock.Time;
     public TimeSpan SignInTime => TimeSpan.FromSeconds(settings.SignInSeconds);
     public TimeSpan IdleTime => TimeSpan.FromSeconds(settings.IdleSeconds);
 

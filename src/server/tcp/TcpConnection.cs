@@ -12,9 +12,10 @@ namespace Backspin.Server.Tcp;
 /// <summary>
 /// One game's connection, as three loops: one reads, one serves the requests in order, one writes. Time probes skip the middle
 /// one, since the game takes a slow probe for a lost link. The queues between them are short and bounded, so a flood only slows
-/// its sender, and what a connection holds stays small whatever it sends.
+/// its sender, and what a connection holds stays small whatever it sends. A connection has no timer of its own: its deadline is
+/// a number that <see cref="Deadlines"/> checks.
 /// </summary>
-internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, ILogger log)
+internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, Deadlines deadlines, ILogger log)
 {
     /// <summary>How many requests may arrive ahead of the sign-in, as those do that a game queued while it was offline.</summary>
     private const int MaxHeld = 256;
@@ -23,10 +24,12 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     private const int MaxHeldBytes = 64 * 1024;
 
     /// <summary>
-    /// Requests of any kind ahead of a sign-in request. A game sends what it queued offline just ahead of its sign-in, which is
-    /// far fewer; a flood that never asks to sign in is cut off here.
+    /// Requests of any kind ahead of a sign-in request, and their bytes. A game sends what it queued offline just ahead of its
+    /// sign-in, which is far fewer and smaller; a flood that never asks to sign in is cut off here.
     /// </summary>
     private const int MaxEarly = MaxHeld + 64;
+    private const int MaxEarlyBytes = 2 * MaxHeldBytes;
+
     /// <summary>Requests read ahead of the one being served: at most about 8 KB each in memory.</summary>
     private const int InboxLength = 8;
 
@@ -36,11 +39,17 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     /// <summary>A game books only for its own install; a connection that names others is guessing.</summary>
     private const int MaxForeignInstalls = 3;
 
+    /// <summary>The header's and body's lengths, which a frame's own length counts besides them.</summary>
+    private const int InnerLengths = 4;
+
     private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(InboxLength);
     private readonly Outbox outbox = new();
-    private readonly Queue<Frame> held = [];
+
+    /// <summary>Made for the few connections that send requests ahead of their sign-in.</summary>
+    private Queue<Frame>? held;
     private int heldBytes;
     private int earlyRequests;
+    private int earlyBytes;
     private int foreignInstalls;
     private long? user;
 
@@ -50,15 +59,16 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     /// </summary>
     private volatile bool askedToSignIn;
 
-    /// <summary>Fires when the connection has been silent too long: until it asks to sign in, the sign-in's time; then the idle time.</summary>
-    private CancellationTokenSource quiet = null!;
+    /// <summary>In the server clock's timestamps: until the connection asks to sign in, the sign-in's; then the idle time's.</summary>
+    private long deadline;
+
+    public long Deadline => Volatile.Read(ref deadline);
 
     public async Task Run(CancellationToken stopping)
     {
-        using var deadline = quiet = new CancellationTokenSource(api.SignInTime, api.Clock);
-        using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping, deadline.Token);
-        using var timeUp = deadline.Token.Register(() => Abort(askedToSignIn ? "it went quiet" : "it did not sign in in time"));
-        var reading = Read(closing.Token);
+        Volatile.Write(ref deadline, deadlines.After(api.SignInTime));
+        deadlines.Watch(this);
+        var reading = Read();
         var writing = Write(stopping);
         try
         {
@@ -66,52 +76,60 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
         finally
         {
+            deadlines.Forget(this);
             if (user is { } signedIn)
             {
                 api.Pushes.Unsubscribe(signedIn, outbox);
             }
 
-            await closing.CancelAsync();
-            await reading;
+            // The replies queued so far still go out; the reading loop stops wherever it waits.
+            inbox.Writer.TryComplete();
             outbox.Complete();
+            connection.Transport.Input.CancelPendingRead();
+            await reading;
             await writing;
         }
     }
 
-    private async Task Read(CancellationToken closing)
+    /// <summary>Called by <see cref="Deadlines"/> once the deadline has passed.</summary>
+    public void Expire() => Abort(askedToSignIn ? "it went quiet" : "it did not sign in in time");
+
+    private async Task Read()
     {
         var input = connection.Transport.Input;
         try
         {
             for (bool ended = false; !ended;)
             {
-                var read = await input.ReadAsync(closing);
+                var read = await input.ReadAsync();
                 var bytes = read.Buffer;
+                if (read.IsCanceled)
+                {
+                    return;
+                }
                 if (askedToSignIn && !bytes.IsEmpty)
                 {
-                    quiet.CancelAfter(api.IdleTime);
+                    Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
                 }
 
-                while (FrameCodec.TryRead(ref bytes, out var frame))
+                for (long before = bytes.Length; RefuseOversized(bytes) && FrameCodec.TryRead(ref bytes, out var frame); before = bytes.Length)
                 {
-                    if (frame.Type != MsgType.REQ || frame.Body.Length + frame.Header.CalculateSize() > TcpApi.MaxRequestSize)
+                    if (frame.Type != MsgType.REQ)
                     {
-                        throw new InvalidDataException("The frame is no request, or too large for one.");
+                        throw new InvalidDataException("The frame is no request.");
                     }
                     if (!askedToSignIn && frame.Header.Name == MessageNames.Signin)
                     {
                         askedToSignIn = true;
-                        quiet.CancelAfter(api.IdleTime);
+                        Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
                     }
-                    if (!askedToSignIn && ++earlyRequests > MaxEarly)
+                    if (!askedToSignIn && (++earlyRequests > MaxEarly || (earlyBytes += (int)(before - bytes.Length)) > MaxEarlyBytes))
                     {
                         Abort("it sends too much without signing in");
                         return;
                     }
 
-                    await (frame.Header.Name == MessageNames.Time
-                        ? Reply(frame, api.Time(), closing)
-                        : inbox.Writer.WriteAsync(frame, closing));
+                    await (frame.Header.Name == MessageNames.Time ? Reply(frame, api.Time()) : inbox.Writer.WriteAsync(frame));
                 }
                 input.AdvanceTo(bytes.Start, bytes.End);
                 ended = read.IsCompleted;
@@ -119,12 +137,25 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
         catch (Exception error) when (EndsLink(error))
         {
-            log.LogDebug("Closing the connection from {Peer}: {Reason}", connection.RemoteEndPoint, error.Message);
+            if (log.IsEnabled(LogLevel.Debug))
+            {
+                log.LogDebug("Closing the connection from {Peer}: {Reason}", connection.RemoteEndPoint, error.Message);
+            }
         }
         finally
         {
-            inbox.Writer.Complete();
+            inbox.Writer.TryComplete();
         }
+    }
+
+    /// <summary>Refuses a frame too large for a request by its length alone, before anything of it is decoded or waited for.</summary>
+    /// <returns>True, for a condition.</returns>
+    private static bool RefuseOversized(ReadOnlySequence<byte> bytes)
+    {
+        var reader = new SequenceReader<byte>(bytes);
+        return !reader.TryReadBigEndian(out short length) || (ushort)length <= TcpApi.MaxRequestSize + InnerLengths
+            ? true
+            : throw new InvalidDataException("The frame is too large for a request.");
     }
 
     /// <summary>Goes on after the link is lost: a result that reached the server counts, whether or not its reply gets back.</summary>
@@ -155,9 +186,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
                     return;
                 }
             }
-            else if (held.Count < MaxHeld && heldBytes + SizeOf(request) <= MaxHeldBytes)
+            else if ((held?.Count ?? 0) < MaxHeld && heldBytes + SizeOf(request) <= MaxHeldBytes)
             {
-                held.Enqueue(request);
+                (held ??= new Queue<Frame>()).Enqueue(request);
                 heldBytes += SizeOf(request);
             }
             else if (!outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
@@ -187,7 +218,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
 
         user = known;
         await Reply(request, new SigninResp());
-        while (held.TryDequeue(out var early))
+        while (held is not null && held.TryDequeue(out var early))
         {
             if (!await Answer(known, early))
             {
@@ -195,7 +226,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
             }
         }
 
-        heldBytes = 0;
+        (held, heldBytes) = (null, 0);
         return true;
     }
 
@@ -213,8 +244,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         return false;
     }
 
-    private ValueTask Reply(Frame request, IMessage reply, CancellationToken closing = default) =>
-        outbox.Add(Encode(request, reply), closing);
+    private ValueTask Reply(Frame request, IMessage reply) => outbox.Add(Encode(request, reply), CancellationToken.None);
 
     /// <summary>
     /// The game reads a reply by its session alone. A name that the server does not know goes unrepeated, so that no reply is
@@ -233,7 +263,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     /// <summary>Drops the link at once, even while its writes wait for a game that does not read.</summary>
     private void Abort(string reason)
     {
-        log.LogDebug("Dropping the connection from {Peer}: {Reason}", connection.RemoteEndPoint, reason);
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("Dropping the connection from {Peer}: {Reason}", connection.RemoteEndPoint, reason);
+        }
         connection.Abort(new ConnectionAbortedException(reason));
     }
 
@@ -268,5 +301,6 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
     }
 
     private static bool EndsLink(Exception error) =>
-        error is InvalidDataException or IOException or SocketException or OperationCanceledException or ConnectionAbortedException;
+        error is InvalidDataException or IOException or SocketException or OperationCanceledException or ConnectionAbortedException
+            or ChannelClosedException;
 }

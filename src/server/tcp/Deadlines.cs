@@ -1,0 +1,71 @@
+namespace Backspin.Server.Tcp;
+
+/// <summary>
+/// The deadlines of all TCP connections, checked together on one timer a few times a second. Thousands of connections that came
+/// together expire together, and cost one callback rather than thousands of timers queued ahead of the players' replies.
+/// </summary>
+internal sealed class Deadlines : IDisposable
+{
+    /// <summary>A connection is closed up to this late; the settings are in whole seconds, far longer.</summary>
+    public static readonly TimeSpan Resolution = TimeSpan.FromMilliseconds(250);
+
+    private readonly TimeProvider clock;
+    private readonly Lock gate = new();
+    private readonly HashSet<TcpConnection> watched = [];
+    private readonly List<TcpConnection> expired = [];
+    private readonly ITimer timer;
+    private int sweeping;
+
+    public Deadlines(TimeProvider clock)
+    {
+        this.clock = clock;
+        timer = clock.CreateTimer(_ => Sweep(), null, Resolution, Resolution);
+    }
+
+    /// <summary>The moment that lies so far ahead, in the clock's timestamps.</summary>
+    public long After(TimeSpan wait) => clock.GetTimestamp() + (long)(wait.TotalSeconds * clock.TimestampFrequency);
+
+    public void Watch(TcpConnection connection)
+    {
+        lock (gate)
+        {
+            watched.Add(connection);
+        }
+    }
+
+    public void Forget(TcpConnection connection)
+    {
+        lock (gate)
+        {
+            watched.Remove(connection);
+        }
+    }
+
+    public void Dispose() => timer.Dispose();
+
+    /// <summary>A slow sweep is not overtaken by the next: that one is skipped.</summary>
+    private void Sweep()
+    {
+        if (Interlocked.Exchange(ref sweeping, 1) == 1)
+        {
+            return;
+        }
+
+        try
+        {
+            long now = clock.GetTimestamp();
+            lock (gate)
+            {
+                expired.AddRange(watched.Where(connection => connection.Deadline <= now));
+            }
+
+            // Outside the lock: closing a connection makes it forget itself.
+            expired.ForEach(connection => connection.Expire());
+            expired.Clear();
+        }
+        finally
+        {
+            Volatile.Write(ref sweeping, 0);
+        }
+    }
+}
