@@ -44,7 +44,7 @@ public sealed class GameServer : IDisposable
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random));
         var tcpApi = new TcpApi(store, settings, clock, log);
-        deadlines = new Deadlines(clock.Time);
+        deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
         limits = new AddressLimits(settings, log);
 
         var setup = new KestrelServerOptions

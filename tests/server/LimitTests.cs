@@ -21,6 +21,7 @@ public sealed class LimitTests : IDisposable
         SignInSeconds = 5,
         IdleSeconds = 30,
         AccountsPerAddressPerHour = 3,
+        HttpKeepAliveSeconds = 600, // so that the test's own HTTP connection keeps its place
     };
 
     private readonly ServerRig rig = new(Tight);
@@ -166,6 +167,31 @@ public sealed class LimitTests : IDisposable
 
         crowd[^1].Dispose();
         Assert.True(await answer);
+        Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
+    }
+
+    /// <summary>A game asks to sign in as soon as it connects; what holds a place without asking gives it up to those who wait.</summary>
+    [Fact]
+    public async Task WhileConnectionsWaitForAPlaceThoseThatDoNotAskToSignInAreClosedAfterASecond()
+    {
+        var player = await rig.Join("a"); // with the test's own HTTP connection, two places
+        var holders = new List<RawConnection>();
+        for (int address = 2; address <= 5; address++)
+            holders.Add(await rig.Connect(IPAddress.Parse($"127.0.0.{address}")));
+        bool[] served = await Task.WhenAll(holders.Select(link => link.IsServed()));
+        Assert.Equal([true, true, true, true], served);
+
+        var newcomer = await rig.Connect(IPAddress.Parse("127.0.0.6"));
+        var answer = newcomer.IsServed();
+        // Short of the sign-in time, in steps, since the newcomer is seen waiting only once the server has it.
+        for (int step = 0; step < 16 && !answer.IsCompleted; step++)
+        {
+            rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds / 20));
+            await Task.WhenAny(answer, Task.Delay(100, ServerRig.Cancel));
+        }
+        Assert.True(answer.IsCompleted && await answer);
+        served = await Task.WhenAll(holders.Select(link => link.IsServed()));
+        Assert.Equal([false, false, false, false], served);
         Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
     }
 

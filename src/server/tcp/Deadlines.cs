@@ -9,16 +9,27 @@ internal sealed class Deadlines : IDisposable
     /// <summary>A connection is closed up to this late; the settings are in whole seconds, far longer.</summary>
     public static readonly TimeSpan Resolution = TimeSpan.FromMilliseconds(250);
 
+    /// <summary>
+    /// While connections wait for a place, one that has not asked to sign in after this is closed to make room: a game asks at
+    /// once, so such a place is held by something that only holds places.
+    /// </summary>
+    public static readonly TimeSpan CrowdedSignInTime = TimeSpan.FromSeconds(1);
+
     private readonly TimeProvider clock;
+    private readonly Func<bool> crowded;
+    private readonly long crowdedSignInTicks;
     private readonly Lock gate = new();
     private readonly HashSet<TcpConnection> watched = [];
     private readonly List<TcpConnection> expired = [];
     private readonly ITimer timer;
     private int sweeping;
 
-    public Deadlines(TimeProvider clock)
+    /// <param name="crowded">Whether connections wait for a place.</param>
+    public Deadlines(TimeProvider clock, Func<bool> crowded)
     {
         this.clock = clock;
+        this.crowded = crowded;
+        crowdedSignInTicks = After(CrowdedSignInTime) - clock.GetTimestamp();
         timer = clock.CreateTimer(_ => Sweep(), null, Resolution, Resolution);
     }
 
@@ -54,9 +65,11 @@ internal sealed class Deadlines : IDisposable
         try
         {
             long now = clock.GetTimestamp();
+            long openedBy = crowded() ? now - crowdedSignInTicks : long.MinValue;
             lock (gate)
             {
-                expired.AddRange(watched.Where(connection => connection.Deadline <= now));
+                expired.AddRange(watched.Where(connection =>
+                    connection.Deadline <= now || connection.Opened <= openedBy && !connection.AskedToSignIn));
             }
 
             // Outside the lock: closing a connection makes it forget itself.

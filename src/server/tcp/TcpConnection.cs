@@ -64,8 +64,14 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
     public long Deadline => Volatile.Read(ref deadline);
 
+    /// <summary>When it began, in the server clock's timestamps.</summary>
+    public long Opened { get; private set; }
+
+    public bool AskedToSignIn => askedToSignIn;
+
     public async Task Run(CancellationToken stopping)
     {
+        Opened = deadlines.After(TimeSpan.Zero);
         Volatile.Write(ref deadline, deadlines.After(api.SignInTime));
         deadlines.Watch(this);
         var reading = Read();
