@@ -119,6 +119,7 @@ public sealed class GameServer : IDisposable
         Wait(async () =>
         {
             await stopping.CancelAsync();
+            deadlines.DropAll();
             using var grace = new CancellationTokenSource(StopGrace);
             await kestrel.StopAsync(grace.Token);
         });

@@ -29,12 +29,15 @@ internal sealed class Deadlines : IDisposable
     {
         this.clock = clock;
         this.crowded = crowded;
-        crowdedSignInTicks = After(CrowdedSignInTime) - clock.GetTimestamp();
+        crowdedSignInTicks = After(CrowdedSignInTime) - Now;
         timer = clock.CreateTimer(_ => Sweep(), null, Resolution, Resolution);
     }
 
+    /// <summary>In the clock's timestamps.</summary>
+    public long Now => clock.GetTimestamp();
+
     /// <summary>The moment that lies so far ahead, in the clock's timestamps.</summary>
-    public long After(TimeSpan wait) => clock.GetTimestamp() + (long)(wait.TotalSeconds * clock.TimestampFrequency);
+    public long After(TimeSpan wait) => Now + (long)(wait.TotalSeconds * clock.TimestampFrequency);
 
     public void Watch(TcpConnection connection)
     {
@@ -52,6 +55,18 @@ internal sealed class Deadlines : IDisposable
         }
     }
 
+    /// <summary>Closes every connection at once, as the server stops.</summary>
+    public void DropAll()
+    {
+        TcpConnection[] all;
+        lock (gate)
+        {
+            all = [.. watched];
+        }
+
+        Array.ForEach(all, connection => connection.Drop());
+    }
+
     public void Dispose() => timer.Dispose();
 
     /// <summary>A slow sweep is not overtaken by the next: that one is skipped.</summary>
@@ -64,7 +79,7 @@ internal sealed class Deadlines : IDisposable
 
         try
         {
-            long now = clock.GetTimestamp();
+            long now = Now;
             long openedBy = crowded() ? now - crowdedSignInTicks : long.MinValue;
             lock (gate)
             {

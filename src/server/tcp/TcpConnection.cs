@@ -71,7 +71,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
     public async Task Run(CancellationToken stopping)
     {
-        Opened = deadlines.After(TimeSpan.Zero);
+        Opened = deadlines.Now;
         Volatile.Write(ref deadline, deadlines.After(api.SignInTime));
         deadlines.Watch(this);
         var reading = Read();
@@ -100,6 +100,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// <summary>Called by <see cref="Deadlines"/> once the deadline has passed.</summary>
     public void Expire() => Abort(askedToSignIn ? "it went quiet" : "it did not sign in in time");
 
+    /// <summary>Called by <see cref="Deadlines"/> when the server stops, so that it does not wait for the connection to end.</summary>
+    public void Drop() => Abort("the server is stopping");
+
     private async Task Read()
     {
         var input = connection.Transport.Input;
@@ -118,7 +121,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
                 }
 
-                for (long before = bytes.Length; RefuseOversized(bytes) && FrameCodec.TryRead(ref bytes, out var frame); before = bytes.Length)
+                for (long before = bytes.Length;
+                    RefuseOversized(bytes) && FrameCodec.TryRead(ref bytes, out var frame);
+                    before = bytes.Length)
                 {
                     if (frame.Type != MsgType.REQ)
                     {
@@ -129,7 +134,8 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                         askedToSignIn = true;
                         Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
                     }
-                    if (!askedToSignIn && (++earlyRequests > MaxEarly || (earlyBytes += (int)(before - bytes.Length)) > MaxEarlyBytes))
+                    earlyBytes += askedToSignIn ? 0 : (int)(before - bytes.Length);
+                    if (!askedToSignIn && (++earlyRequests > MaxEarly || earlyBytes > MaxEarlyBytes))
                     {
                         Abort("it sends too much without signing in");
                         return;
