@@ -33,6 +33,7 @@ public sealed class GameServer : IDisposable
     private readonly KestrelServer kestrel;
     private readonly AddressLimits limits;
     private readonly GatedListeners listeners;
+    private readonly Deadlines deadlines;
 
     private GameServer(ServerOptions options)
     {
@@ -49,6 +50,7 @@ public sealed class GameServer : IDisposable
         guesses = new GuessBudget(settings.WrongInstallsPerUserPerHour);
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses));
         var tcpApi = new TcpApi(store, settings, clock, log);
+        deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
         limits = new AddressLimits(settings, log);
 
         var setup = new KestrelServerOptions
@@ -59,12 +61,14 @@ public sealed class GameServer : IDisposable
                 MaxRequestBodySize = MaxHttpBodySize,
                 MaxRequestBufferSize = SocketBufferSize,
                 MaxResponseBufferSize = SocketBufferSize,
+                KeepAliveTimeout = TimeSpan.FromSeconds(settings.HttpKeepAliveSeconds),
+                RequestHeadersTimeout = TimeSpan.FromSeconds(settings.HttpRequestHeadersSeconds),
             },
         };
         ListenOptions http = null!, tcp = null!;
         // TCP is bound first, so that the server list can name its port from the first HTTP request on.
         setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(GatedListeners.Release).Use(limits.Guard)
-            .Run(connection => new TcpConnection(connection, tcpApi, log).Run(stopping.Token)));
+            .Run(connection => new TcpConnection(connection, tcpApi, deadlines, log).Run(stopping.Token)));
         setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(GatedListeners.Release).Use(limits.Guard));
         var transport = new SocketTransportOptions
         {
@@ -122,10 +126,12 @@ public sealed class GameServer : IDisposable
         Wait(async () =>
         {
             await stopping.CancelAsync();
+            deadlines.DropAll();
             using var grace = new CancellationTokenSource(StopGrace);
             await kestrel.StopAsync(grace.Token);
         });
         kestrel.Dispose();
+        deadlines.Dispose();
         listeners.Dispose();
         store.Dispose();
         guesses.Dispose();

@@ -22,6 +22,9 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
     public async ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancel) =>
         new Listener(await sockets.BindAsync(endpoint, cancel), places, log);
 
+    /// <summary>Whether a connection that has come waits for a place.</summary>
+    public bool Crowded => places.GetStatistics()?.CurrentQueuedCount > 0;
+
     public void Dispose() => places.Dispose();
 
     /// <summary>Gives the place back when the connection's handler ends; whatever ends a connection ends its handler.</summary>

@@ -35,6 +35,12 @@ public sealed partial record ServerSettings
     /// <summary>A signed-in connection that sends nothing for this long is closed. A game probes the time every second.</summary>
     public double IdleSeconds { get; init; } = 30;
 
+    /// <summary>An HTTP connection is closed when it has waited this long for a request. A game asks little and seldom.</summary>
+    public double HttpKeepAliveSeconds { get; init; } = 5;
+
+    /// <summary>An HTTP request whose header has not come whole within this is turned away and its connection closed.</summary>
+    public double HttpRequestHeadersSeconds { get; init; } = 5;
+
     /// <summary>New accounts and installs that one address may make in an hour.</summary>
     public int AccountsPerAddressPerHour { get; init; } = 30;
 
@@ -55,7 +61,7 @@ public sealed partial record ServerSettings
     internal void Validate()
     {
         if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || WrongInstallsPerUserPerHour < 1
-            || !(SignInSeconds > 0) || !(IdleSeconds > 0))
+            || !(SignInSeconds > 0) || !(IdleSeconds > 0) || !(HttpKeepAliveSeconds > 0) || !(HttpRequestHeadersSeconds > 0))
         {
             throw new InvalidDataException("The limits must be above 0.");
         }

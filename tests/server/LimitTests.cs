@@ -1,8 +1,10 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Backspin.Protocol;
 using Backspin.Server;
+using Google.Protobuf;
 using Login;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging.Abstractions;
@@ -20,6 +22,7 @@ public sealed class LimitTests : IDisposable
         SignInSeconds = 5,
         IdleSeconds = 30,
         AccountsPerAddressPerHour = 3,
+        HttpKeepAliveSeconds = 600, // so that the test's own HTTP connection keeps its place
     };
 
     private readonly ServerRig rig = new(Tight);
@@ -70,6 +73,18 @@ public sealed class LimitTests : IDisposable
             answered++;
         Assert.InRange(answered, 0, 320); // and then it is closed: a game signs in first
 
+        var longNamed = await rig.Connect();
+        try
+        {
+            await longNamed.Write(Enumerable.Range(1, 40).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, new string('x', 4000), [])).ToArray());
+        }
+        catch (SocketException)
+        {
+            // closed while the rest was still on its way
+        }
+        for (answered = 0; await longNamed.NextReply() is not null; answered++)
+            Assert.InRange(answered, 0, 32); // 128 KB of them
+
         var player = await rig.Join("a");
         for (int probe = 0; probe < 3; probe++)
         {
@@ -79,6 +94,55 @@ public sealed class LimitTests : IDisposable
         rig.Clock.Advance(TimeSpan.FromSeconds(Tight.IdleSeconds));
         Assert.Null(await player.Link.NextReply());
         await player.Connect();
+    }
+
+    /// <summary>A name of 4,000 bytes makes a request as large as any body does: the bound on what is held counts it.</summary>
+    [Fact]
+    public async Task EarlyRequestsAreHeldUpToABoundOfTheirWholeSize()
+    {
+        const int Early = 24; // within what may come ahead of a sign-in, but not what may be held
+        const ulong SignInId = Early + 1;
+        var player = await rig.Login("a");
+        var link = await rig.Connect();
+        byte[] longNamed = FrameCodec.Encode(MsgType.REQ, 1, new string('x', 4000), []);
+        var early = Enumerable.Range(1, Early).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, new string('x', 4000), []));
+        var signIn = FrameCodec.Encode(MsgType.REQ, SignInId, MessageNames.Signin, new SigninReq { Uid = (ulong)player.Uid }.ToByteArray());
+        var sending = link.Write(early.Concat(signIn).ToArray());
+
+        // Those turned away are answered at once, the held ones after the sign-in.
+        int turnedAway = 0;
+        for (var reply = await link.NextReply(); reply?.Header.Session != SignInId; reply = await link.NextReply())
+        {
+            Assert.Equal((int)Refusal.NotSignedIn, SigninResp.Parser.ParseFrom(Assert.NotNull(reply).Body).Ret);
+            turnedAway++;
+        }
+        int held = Early - turnedAway;
+        for (int i = 0; i < held; i++)
+            Assert.Equal((int)Refusal.UnknownRequest, SigninResp.Parser.ParseFrom(Assert.NotNull(await link.NextReply()).Body).Ret);
+        await sending;
+        Assert.InRange(held * longNamed.Length, 1, 64 * 1024);
+        Assert.True(await link.IsServed());
+    }
+
+    /// <summary>The sign-in's deadline is for the game to ask, not for the server to answer.</summary>
+    [Fact]
+    public async Task ASignInAskedInTimeIsAnsweredHoweverLongTheStoreTakes()
+    {
+        var player = await rig.Login("a");
+        var link = await rig.Connect();
+        ulong signIn;
+        using (var intruder = new SqliteConnection($"Data Source={rig.StorePath};Pooling=False"))
+        {
+            intruder.Open();
+            using var writeLock = intruder.BeginTransaction();
+            rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds - 1));
+            signIn = await link.Send(MessageNames.Signin, new SigninReq { Uid = (ulong)player.Uid });
+            Assert.NotEqual(0u, (await link.Ask<TimeResp>(new TimeReq())).Time); // so the sign-in ahead of it has been read
+            rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds));
+            Assert.NotEqual(0u, (await link.Ask<TimeResp>(new TimeReq())).Time);
+        }
+        Assert.Equal(0, (await link.Reply<SigninResp>(signIn)).Ret);
+        Assert.Equal(0, (await link.Ask<LoginResp>(new LoginReq { Uid = (ulong)player.Uid })).Ret);
     }
 
     [Fact]
@@ -104,6 +168,31 @@ public sealed class LimitTests : IDisposable
 
         crowd[^1].Dispose();
         Assert.True(await answer);
+        Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
+    }
+
+    /// <summary>A game asks to sign in as soon as it connects; what holds a place without asking gives it up to those who wait.</summary>
+    [Fact]
+    public async Task WhileConnectionsWaitForAPlaceThoseThatDoNotAskToSignInAreClosedAfterASecond()
+    {
+        var player = await rig.Join("a"); // with the test's own HTTP connection, two places
+        var holders = new List<RawConnection>();
+        for (int address = 2; address <= 5; address++)
+            holders.Add(await rig.Connect(IPAddress.Parse($"127.0.0.{address}")));
+        bool[] served = await Task.WhenAll(holders.Select(link => link.IsServed()));
+        Assert.Equal([true, true, true, true], served);
+
+        var newcomer = await rig.Connect(IPAddress.Parse("127.0.0.6"));
+        var answer = newcomer.IsServed();
+        // Short of the sign-in time, in steps, since the newcomer is seen waiting only once the server has it.
+        for (int step = 0; step < 16 && !answer.IsCompleted; step++)
+        {
+            rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds / 20));
+            await Task.WhenAny(answer, Task.Delay(100, ServerRig.Cancel));
+        }
+        Assert.True(answer.IsCompleted && await answer);
+        served = await Task.WhenAll(holders.Select(link => link.IsServed()));
+        Assert.Equal([false, false, false, false], served);
         Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
     }
 

@@ -92,6 +92,28 @@ public sealed class RawConnection : IDisposable
         return reply;
     }
 
+    /// <summary>Whatever comes until the server closes the connection, as text: for the HTTP port.</summary>
+    public async Task<string> ReadToEnd()
+    {
+        var text = new System.Text.StringBuilder();
+        try
+        {
+            while (true)
+            {
+                var read = await input.ReadAsync(ServerRig.Cancel).AsTask().WaitAsync(Patience, ServerRig.Cancel);
+                foreach (var part in read.Buffer)
+                    text.Append(System.Text.Encoding.ASCII.GetString(part.Span));
+                input.AdvanceTo(read.Buffer.End);
+                if (read.IsCompleted)
+                    return text.ToString();
+            }
+        }
+        catch (IOException)
+        {
+            return text.ToString();
+        }
+    }
+
     public void EndSending() => socket.Shutdown(SocketShutdown.Send);
 
     public void Dispose() => socket.Dispose();

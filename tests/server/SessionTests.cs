@@ -49,6 +49,25 @@ public sealed class SessionTests : IDisposable
         Assert.Equal((int)Refusal.VersusClosed, (await player.Search()).Ret);
     }
 
+    /// <summary>Each holds one of the server's places, which the TCP port's deadlines free after seconds too.</summary>
+    [Fact]
+    public async Task AnHttpConnectionThatSaysNothingStallsOrIdlesIsClosedAfterTheSecondsOfTheSettings()
+    {
+        File.WriteAllText(Path.Combine(rig.Server.Options.DataFolder, ServerSettings.FileName),
+            """{ "HttpKeepAliveSeconds": 1, "HttpRequestHeadersSeconds": 1 }""");
+        rig.Restart();
+        int port = rig.Server.Options.HttpPort;
+        using RawConnection silent = await RawConnection.Open(port), stalled = await RawConnection.Open(port),
+            idle = await RawConnection.Open(port);
+        await stalled.Write("GET /time HTTP/1.1\r\nHost: backspin\r\n"u8.ToArray());
+        await idle.Write("GET /time HTTP/1.1\r\nHost: backspin\r\n\r\n"u8.ToArray());
+
+        string[] seen = await Task.WhenAll(silent.ReadToEnd(), stalled.ReadToEnd(), idle.ReadToEnd());
+        Assert.Equal("", seen[0]);
+        Assert.DoesNotContain("\"ret\":0", seen[1]);
+        Assert.Contains("\"ret\":0", seen[2]);
+    }
+
     [Fact]
     public async Task ADeviceKeepsItsOwnUserWhateverItClaims()
     {

@@ -22,16 +22,20 @@ internal static class Attacker
     private static readonly TimeSpan Pause = TimeSpan.FromSeconds(1);
     private static int open, opened;
 
-    /// <summary>The parent's way to start one: idle connections never send a byte, floods send requests and never read.</summary>
-    public static Process Start(string kind, int tcpPort, int connections, int seconds, byte network) =>
+    /// <summary>
+    /// The parent's way to start one: "idle" connections never send a byte, on whichever port; "flood" ones send requests and
+    /// never read; "long-names" ones send requests with empty bodies and names of 4,000 bytes, ahead of a sign-in that never comes,
+    /// and never read.
+    /// </summary>
+    public static Process Start(string kind, int port, int connections, int seconds, byte network) =>
         Process.Start(new ProcessStartInfo("dotnet",
-            [typeof(Table).Assembly.Location, Mode, kind, $"{tcpPort}", $"{connections}", $"{seconds}", $"{network}"])
+            [typeof(Table).Assembly.Location, Mode, kind, $"{port}", $"{connections}", $"{seconds}", $"{network}"])
         {
             RedirectStandardOutput = true,
         })!;
 
     /// <summary>Prints the most connections that it held open at once, and how many it opened in all.</summary>
-    public static int Run(string kind, int tcpPort, int connections, int seconds, byte network)
+    public static int Run(string kind, int port, int connections, int seconds, byte network)
     {
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         int most = 0;
@@ -43,14 +47,19 @@ internal static class Attacker
                 await Task.Delay(100, CancellationToken.None);
             }
         });
-        byte[] burst = kind == "flood" ? Burst() : [];
+        byte[] burst = kind switch
+        {
+            "flood" => Burst(),
+            "long-names" => LongNames(),
+            _ => [],
+        };
         var slots = Enumerable.Range(0, connections).Select(async slot =>
         {
             var from = new IPAddress([127, network, (byte)(slot / PerAddress / 250), (byte)(1 + slot / PerAddress % 250)]);
             await Task.Delay(slot / 20, CancellationToken.None); // a ramp of a second per 20,000, not a wall
             while (!stop.IsCancellationRequested)
             {
-                await Hold(from, tcpPort, burst, stop.Token);
+                await Hold(from, port, burst, stop.Token);
                 await Task.Delay(Pause, CancellationToken.None);
             }
         });
@@ -60,14 +69,14 @@ internal static class Attacker
         return 0;
     }
 
-    private static async Task Hold(IPAddress from, int tcpPort, byte[] burst, CancellationToken stop)
+    private static async Task Hold(IPAddress from, int port, byte[] burst, CancellationToken stop)
     {
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { SendBufferSize = 64 * 1024 };
         bool counted = false;
         try
         {
             socket.Bind(new IPEndPoint(from, 0));
-            await socket.ConnectAsync(IPAddress.Loopback, tcpPort, stop);
+            await socket.ConnectAsync(IPAddress.Loopback, port, stop);
             Interlocked.Increment(ref open);
             Interlocked.Increment(ref opened);
             counted = true;
@@ -92,6 +101,10 @@ internal static class Attacker
             }
         }
     }
+
+    /// <summary>As many requests as may come ahead of a sign-in, each as large as a request may be, all of it in its name.</summary>
+    private static byte[] LongNames() =>
+        [.. Enumerable.Range(1, 320).SelectMany(session => FrameCodec.Encode(MsgType.REQ, (ulong)session, new string('x', 4000), []))];
 
     /// <summary>What a flood says: bookings to be held until a sign-in that never comes, pings and time probes.</summary>
     private static byte[] Burst()

@@ -3,16 +3,23 @@ using System.Diagnostics;
 namespace Backspin.Benchmark;
 
 /// <summary>
-/// The stand-alone server while two hostile processes hold all the connections they can: one with idle ones, up to its own
-/// descriptor limit, one with floods of requests that never read a reply. Players who had signed in before play on.
+/// The stand-alone server while hostile processes hold all the connections they can, each from many addresses: idle ones on the
+/// TCP port, up to the process's own descriptor limit, and on the HTTP port; floods of requests that never read a reply; and
+/// requests with long names held ahead of a sign-in that never comes. Players who had signed in before play on, and newcomers
+/// come now and then.
 /// </summary>
 internal static class FloodSection
 {
     private const int Players = 100;
     private const int Idle = 19_500;
+    private const int IdleHttp = 8000;
     private const int Floods = 1000;
+    private const int LongNamed = 1000;
     private const int Seconds = 30;
     private const int SecondsAfter = 10;
+
+    /// <summary>A newcomer comes this often, on both ports at once; the first once the attack has filled the server.</summary>
+    private const int NewcomerSeconds = 5;
 
     public static void Run() => Measure().GetAwaiter().GetResult();
 
@@ -22,7 +29,15 @@ internal static class FloodSection
         var crowd = await CrowdPlayer.JoinAll(server, Players);
         var playing = Task.WhenAll(crowd.Select(player => player.Play(Seconds)));
         using var idle = Attacker.Start("idle", server.TcpPort, Idle, Seconds, network: 1);
+        using var idleHttp = Attacker.Start("idle", server.Http.Port, IdleHttp, Seconds, network: 3);
         using var floods = Attacker.Start("flood", server.TcpPort, Floods, Seconds, network: 2);
+        using var longNamed = Attacker.Start("long-names", server.TcpPort, LongNamed, Seconds, network: 4);
+        var newcomers = Enumerable.Range(1, Seconds / NewcomerSeconds - 1).Select(async i =>
+        {
+            await Task.Delay(TimeSpan.FromSeconds(i * NewcomerSeconds));
+            var from = CrowdPlayer.Address(Players + i);
+            return await Task.WhenAll(Newcomer.Http(server.Http, from), Newcomer.Tcp(server.TcpPort, from));
+        }).ToList();
         var peaks = new List<double>();
         while (!playing.IsCompleted && peaks.Count < 100 * Seconds && !server.HasExited)
         {
@@ -30,14 +45,19 @@ internal static class FloodSection
             await Task.WhenAny(playing, Task.Delay(100));
         }
         await playing.WaitAsync(TimeSpan.FromSeconds(3 * Seconds));
-        var (idleHeld, idleOpened) = Report(idle);
-        var (floodsHeld, floodsOpened) = Report(floods);
+        double[][] waits = await Task.WhenAll(newcomers);
+        (int Held, int Opened)[] attackers = [Report(idle), Report(idleHttp), Report(floods), Report(longNamed)];
 
         var during = crowd.SelectMany(player => player.ProbeTimes).ToList();
-        string title = $"Server under {Idle:N0} idle and {Floods:N0} flooding connections, {Players} players signed in";
+        string title = $"Server under {Idle:N0} idle TCP, {IdleHttp:N0} idle HTTP, {Floods:N0} flooding and {LongNamed:N0} long-named "
+            + $"connections, {Players} players signed in";
         Table.AtMost($"{title}: time probe, 99th percentile", 50, "ms", during.Percentile(99),
-            $"{during.Count} probes, slowest {during.Max():0}; the attackers held up to {idleHeld:N0} idle and {floodsHeld:N0} "
-            + $"flooding at once, the system's queue included, and opened {idleOpened + floodsOpened:N0} in {Seconds} s");
+            $"{during.Count} probes, slowest {during.Max():0}; the attackers held up to {attackers[0].Held:N0} idle TCP, "
+            + $"{attackers[1].Held:N0} idle HTTP, {attackers[2].Held:N0} flooding and {attackers[3].Held:N0} long-named at once, "
+            + $"the system's queue included, and opened {attackers.Sum(attacker => attacker.Opened):N0} in {Seconds} s");
+        Table.AtMost($"{title}: a newcomer's wait for an answer, the slowest", 5, "s", waits.SelectMany(wait => wait).Max(),
+            $"{waits.Length} newcomers, one every {NewcomerSeconds} s on both ports; HTTP slowest "
+            + $"{waits.Max(wait => wait[0]):0.##} s, TCP slowest {waits.Max(wait => wait[1]):0.##} s");
         Table.AtMost($"{title}: server's resident memory at its peak", 1024, "MB", server.PeakMegabytes);
 
         // The attack is over: those that played on, and one who joins now, are served as before.

@@ -1,4 +1,3 @@
-using System.Threading.Channels;
 using Backspin.Protocol;
 using Google.Protobuf;
 using Profile;
@@ -9,9 +8,9 @@ namespace Backspin.Server.Tcp;
 internal sealed class CoinPushes
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<long, List<ChannelWriter<byte[]>>> outboxes = [];
+    private readonly Dictionary<long, List<Outbox>> outboxes = [];
 
-    public void Subscribe(long user, ChannelWriter<byte[]> outbox)
+    public void Subscribe(long user, Outbox outbox)
     {
         lock (gate)
         {
@@ -20,7 +19,7 @@ internal sealed class CoinPushes
         }
     }
 
-    public void Unsubscribe(long user, ChannelWriter<byte[]> outbox)
+    public void Unsubscribe(long user, Outbox outbox)
     {
         lock (gate)
         {
@@ -37,7 +36,7 @@ internal sealed class CoinPushes
         byte[] frame = Frame(balance);
         lock (gate)
         {
-            outboxes.GetValueOrDefault(user)?.ForEach(outbox => outbox.TryWrite(frame));
+            outboxes.GetValueOrDefault(user)?.ForEach(outbox => outbox.TryAdd(frame));
         }
     }
 

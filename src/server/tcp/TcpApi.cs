@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Backspin.Protocol;
 using Backspin.Server.Players;
 using Backspin.Server.Storage;
@@ -16,14 +17,20 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
     /// <summary>Many times the largest request that the game makes, a batch of ten bookings.</summary>
     public const int MaxRequestSize = 4096;
 
+    private static readonly FrozenSet<string> Requests = FrozenSet.Create(MessageNames.Signin, MessageNames.Ping, MessageNames.Login,
+        MessageNames.Time, MessageNames.Booking, MessageNames.Match, MessageNames.Rank, MessageNames.Records, MessageNames.Start,
+        MessageNames.InterResult, MessageNames.Result, MessageNames.Sync);
+
     public CoinPushes Pushes { get; } = new();
+
+    /// <summary>Whether it is the name of a request that the server answers.</summary>
+    public static bool Knows(string name) => Requests.Contains(name);
 
     /// <summary>Every reply that can fail has "ret" as its first field, so one message reads as the error of them all.</summary>
     public static IMessage Error(Refusal reason) => new SigninResp { Ret = (int)reason };
 
     public IMessage Time() => new TimeResp { Time = (ulong)clock.Now };
 
-    public TimeProvider Clock => clock.Time;
     public TimeSpan SignInTime => TimeSpan.FromSeconds(settings.SignInSeconds);
     public TimeSpan IdleTime => TimeSpan.FromSeconds(settings.IdleSeconds);
 

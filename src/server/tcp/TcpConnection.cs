@@ -13,43 +13,66 @@ namespace Backspin.Server.Tcp;
 /// <summary>
 /// One game's connection, as three loops: one reads, one serves the requests in order, one writes. Time probes skip the middle
 /// one, since the game takes a slow probe for a lost link. The queues between them are short and bounded, so a flood only slows
-/// its sender, and what a connection holds stays small whatever it sends.
+/// its sender, and what a connection holds stays small whatever it sends. A connection has no timer of its own: its deadline is
+/// a number that <see cref="Deadlines"/> checks.
 /// </summary>
-internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, ILogger log)
+internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, Deadlines deadlines, ILogger log)
 {
     /// <summary>How many requests may arrive ahead of the sign-in, as those do that a game queued while it was offline.</summary>
     private const int MaxHeld = 256;
+
+    /// <summary>Counted by <see cref="SizeOf"/>, name and header included, so that no part of a request is held unbounded.</summary>
     private const int MaxHeldBytes = 64 * 1024;
 
     /// <summary>
-    /// Requests of any kind ahead of a sign-in request. A game sends what it queued offline just ahead of its sign-in, which is
-    /// far fewer; a flood that never asks to sign in is cut off here.
+    /// Requests of any kind ahead of a sign-in request, and their bytes. A game sends what it queued offline just ahead of its
+    /// sign-in, which is far fewer and smaller; a flood that never asks to sign in is cut off here.
     /// </summary>
     private const int MaxEarly = MaxHeld + 64;
-    private const int InboxLength = 16;
-    private const int OutboxLength = 64;
+    private const int MaxEarlyBytes = 2 * MaxHeldBytes;
+
+    /// <summary>Requests read ahead of the one being served: at most about 8 KB each in memory.</summary>
+    private const int InboxLength = 8;
+
+    /// <summary>Written to the socket in one go: the writer's own buffer holds little more than this.</summary>
+    private const int FlushBytes = 16 * 1024;
+
+    /// <summary>The header's and body's lengths, which a frame's own length counts besides them.</summary>
+    private const int InnerLengths = 4;
 
     private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(InboxLength);
-    private readonly Channel<byte[]> outbox = Channel.CreateBounded<byte[]>(OutboxLength);
-    private readonly Queue<Frame> held = [];
+    private readonly Outbox outbox = new();
     private readonly InstallClaims claims = new();
+
+    /// <summary>Made for the few connections that send requests ahead of their sign-in.</summary>
+    private Queue<Frame>? held;
     private int heldBytes;
     private int earlyRequests;
-    private bool askedToSignIn;
+    private int earlyBytes;
     private long? user;
 
-    /// <summary>Read by the reading loop, which does not see <see cref="user"/> change.</summary>
-    private volatile bool signedIn;
+    /// <summary>
+    /// Set by the reading loop once it has read a sign-in request: the sign-in's deadline is then met, however long the answer
+    /// takes, and the idle time runs instead.
+    /// </summary>
+    private volatile bool askedToSignIn;
 
-    /// <summary>Fires when the connection has been silent too long: before its sign-in, for the sign-in's time, later the idle time.</summary>
-    private CancellationTokenSource quiet = null!;
+    /// <summary>In the server clock's timestamps: until the connection asks to sign in, the sign-in's; then the idle time's.</summary>
+    private long deadline;
+
+    public long Deadline => Volatile.Read(ref deadline);
+
+    /// <summary>When it began, in the server clock's timestamps.</summary>
+    public long Opened { get; private set; }
+
+    public bool AskedToSignIn => askedToSignIn;
 
     public async Task Run(CancellationToken stopping)
     {
-        using var deadline = quiet = new CancellationTokenSource(api.SignInTime, api.Clock);
-        using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping, deadline.Token);
-        using var timeUp = deadline.Token.Register(() => Abort(signedIn ? "it went quiet" : "it did not sign in in time"));
-        var reading = Read(closing.Token);
+        Opened = deadlines.Now;
+        Volatile.Write(ref deadline, deadlines.After(api.SignInTime));
+        deadlines.Watch(this);
+        var reading = Read();
         var writing = Write(stopping);
         try
         {
@@ -57,48 +80,66 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
         finally
         {
+            deadlines.Forget(this);
             if (user is { } signedIn)
             {
                 api.Pushes.Unsubscribe(signedIn, outbox);
             }
 
-            await closing.CancelAsync();
+            // The replies queued so far still go out; the reading loop stops wherever it waits.
+            inbox.Writer.TryComplete();
+            outbox.Complete();
+            connection.Transport.Input.CancelPendingRead();
             await reading;
-            outbox.Writer.Complete();
             await writing;
         }
     }
 
-    private async Task Read(CancellationToken closing)
+    /// <summary>Called by <see cref="Deadlines"/> once the deadline has passed.</summary>
+    public void Expire() => Abort(askedToSignIn ? "it went quiet" : "it did not sign in in time");
+
+    /// <summary>Called by <see cref="Deadlines"/> when the server stops, so that it does not wait for the connection to end.</summary>
+    public void Drop() => Abort("the server is stopping");
+
+    private async Task Read()
     {
         var input = connection.Transport.Input;
         try
         {
             for (bool ended = false; !ended;)
             {
-                var read = await input.ReadAsync(closing);
+                var read = await input.ReadAsync();
                 var bytes = read.Buffer;
-                if (signedIn && !bytes.IsEmpty)
+                if (read.IsCanceled)
                 {
-                    quiet.CancelAfter(api.IdleTime);
+                    return;
+                }
+                if (askedToSignIn && !bytes.IsEmpty)
+                {
+                    Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
                 }
 
-                while (FrameCodec.TryRead(ref bytes, out var frame))
+                for (long before = bytes.Length;
+                    RefuseOversized(bytes) && FrameCodec.TryRead(ref bytes, out var frame);
+                    before = bytes.Length)
                 {
-                    if (frame.Type != MsgType.REQ || frame.Body.Length + frame.Header.CalculateSize() > TcpApi.MaxRequestSize)
+                    if (frame.Type != MsgType.REQ)
                     {
-                        throw new InvalidDataException("The frame is no request, or too large for one.");
+                        throw new InvalidDataException("The frame is no request.");
                     }
-                    askedToSignIn |= frame.Header.Name == MessageNames.Signin;
-                    if (!askedToSignIn && ++earlyRequests > MaxEarly)
+                    if (!askedToSignIn && frame.Header.Name == MessageNames.Signin)
+                    {
+                        askedToSignIn = true;
+                        Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
+                    }
+                    earlyBytes += askedToSignIn ? 0 : (int)(before - bytes.Length);
+                    if (!askedToSignIn && (++earlyRequests > MaxEarly || earlyBytes > MaxEarlyBytes))
                     {
                         Abort("it sends too much without signing in");
                         return;
                     }
 
-                    await (frame.Header.Name == MessageNames.Time
-                        ? Reply(frame, api.Time(), closing)
-                        : inbox.Writer.WriteAsync(frame, closing));
+                    await (frame.Header.Name == MessageNames.Time ? Reply(frame, api.Time()) : inbox.Writer.WriteAsync(frame));
                 }
                 input.AdvanceTo(bytes.Start, bytes.End);
                 ended = read.IsCompleted;
@@ -106,12 +147,25 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
         catch (Exception error) when (EndsLink(error))
         {
-            log.LogDebug("Closing the connection from {Peer}: {Reason}", connection.RemoteEndPoint, error.Message);
+            if (log.IsEnabled(LogLevel.Debug))
+            {
+                log.LogDebug("Closing the connection from {Peer}: {Reason}", connection.RemoteEndPoint, error.Message);
+            }
         }
         finally
         {
-            inbox.Writer.Complete();
+            inbox.Writer.TryComplete();
         }
+    }
+
+    /// <summary>Refuses a frame too large for a request by its length alone, before anything of it is decoded or waited for.</summary>
+    /// <returns>True, for a condition.</returns>
+    private static bool RefuseOversized(ReadOnlySequence<byte> bytes)
+    {
+        var reader = new SequenceReader<byte>(bytes);
+        return !reader.TryReadBigEndian(out short length) || (ushort)length <= TcpApi.MaxRequestSize + InnerLengths
+            ? true
+            : throw new InvalidDataException("The frame is too large for a request.");
     }
 
     /// <summary>Goes on after the link is lost: a result that reached the server counts, whether or not its reply gets back.</summary>
@@ -139,12 +193,12 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
             {
                 await Answer(signedIn, request);
             }
-            else if (held.Count < MaxHeld && heldBytes + request.Body.Length <= MaxHeldBytes)
+            else if ((held?.Count ?? 0) < MaxHeld && heldBytes + SizeOf(request) <= MaxHeldBytes)
             {
-                held.Enqueue(request);
-                heldBytes += request.Body.Length;
+                (held ??= new Queue<Frame>()).Enqueue(request);
+                heldBytes += SizeOf(request);
             }
-            else if (!outbox.Writer.TryWrite(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
+            else if (!outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
             {
                 Abort("it floods without reading");
                 return;
@@ -170,15 +224,13 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
 
         user = known;
-        signedIn = true;
-        quiet.CancelAfter(api.IdleTime);
         await Reply(request, new SigninResp());
-        while (held.TryDequeue(out var early))
+        while (held is not null && held.TryDequeue(out var early))
         {
             await Answer(known, early);
         }
 
-        heldBytes = 0;
+        (held, heldBytes) = (null, 0);
         return true;
     }
 
@@ -187,22 +239,35 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         var (reply, pretended) = await api.Answer(signedIn, request, claims);
         if (pretended is { } balance)
         {
-            outbox.Writer.TryWrite(CoinPushes.Frame(balance)); // as a real push goes: never waiting
+            outbox.TryAdd(CoinPushes.Frame(balance)); // as a real push goes: never waiting
         }
 
         await Reply(request, reply);
     }
 
-    private ValueTask Reply(Frame request, IMessage reply, CancellationToken closing = default) =>
-        outbox.Writer.WriteAsync(Encode(request, reply), closing);
+    private ValueTask Reply(Frame request, IMessage reply) => outbox.Add(Encode(request, reply), CancellationToken.None);
 
+    /// <summary>
+    /// The game reads a reply by its session alone. A name that the server does not know goes unrepeated, so that no reply is
+    /// larger than the server makes it.
+    /// </summary>
     private static byte[] Encode(Frame request, IMessage reply) =>
-        FrameCodec.Encode(MsgType.RESP, request.Header.Session, request.Header.Name, reply.ToByteArray());
+        FrameCodec.Encode(MsgType.RESP, request.Header.Session, TcpApi.Knows(request.Header.Name) ? request.Header.Name : "",
+            reply.ToByteArray());
+
+    /// <summary>About what a request takes in memory: its bytes on the wire, its name again (two bytes a character), its objects.</summary>
+    private static int SizeOf(Frame request) =>
+        request.Header.CalculateSize() + request.Body.Length + request.Header.Name.Length + FrameOverhead;
+
+    private const int FrameOverhead = 128;
 
     /// <summary>Drops the link at once, even while its writes wait for a game that does not read.</summary>
     private void Abort(string reason)
     {
-        log.LogDebug("Dropping the connection from {Peer}: {Reason}", connection.RemoteEndPoint, reason);
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("Dropping the connection from {Peer}: {Reason}", connection.RemoteEndPoint, reason);
+        }
         connection.Abort(new ConnectionAbortedException(reason));
     }
 
@@ -211,9 +276,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         var output = connection.Transport.Output;
         try
         {
-            while (await outbox.Reader.WaitToReadAsync(stopping))
+            while (await outbox.WaitToTake(stopping))
             {
-                for (int i = 0; i < OutboxLength && outbox.Reader.TryRead(out byte[]? frame); i++)
+                for (int written = 0; written < FlushBytes && outbox.TryTake(out byte[] frame); written += frame.Length)
                 {
                     output.Write(frame);
                 }
@@ -230,12 +295,13 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, IL
         }
 
         // Nobody listens any more, but the other two loops must not be left waiting for room.
-        while (await outbox.Reader.WaitToReadAsync(CancellationToken.None))
+        while (await outbox.WaitToTake(CancellationToken.None))
         {
-            outbox.Reader.TryRead(out _);
+            outbox.TryTake(out _);
         }
     }
 
     private static bool EndsLink(Exception error) =>
-        error is InvalidDataException or IOException or SocketException or OperationCanceledException or ConnectionAbortedException;
+        error is InvalidDataException or IOException or SocketException or OperationCanceledException or ConnectionAbortedException
+            or ChannelClosedException;
 }
