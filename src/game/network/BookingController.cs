@@ -35,6 +35,12 @@ public sealed partial class BookingController : Service<BookingController>
         return true;
     }
 
+    /// <summary>
+    /// Sends the oldest ledger row in this frame, if this controller's turn has not come yet, or else in the next. A frame that
+    /// has just written a row pays for its upload as well, rather than a frame of its own a moment later.
+    /// </summary>
+    public void ReportBookingSoon() => _syncCdMsBookings = 0;
+
     /// <summary>The same for the oldest ledger row.</summary>
     public bool TryReportBooking()
     {
@@ -97,8 +103,12 @@ public sealed partial class BookingController : Service<BookingController>
         _syncingBookings = false;
         if (ServerId(nameof(ReportBookingIfHave), call) is { } serverId)
         {
-            DataBooking.getInstance().UpdateServerId(row.id, serverId);
-            DataBooking.getInstance().DeleteUploaded();
+            // One write rather than two: each costs the frame about as much as all the rest of its work.
+            DBController.instance.Atomically(() =>
+            {
+                DataBooking.getInstance().UpdateServerId(row.id, serverId);
+                DataBooking.getInstance().DeleteUploaded();
+            });
             _syncCdMsBookings = _syncCdMsDelayBookings = DelayAfterBookingMs;
         }
     }
