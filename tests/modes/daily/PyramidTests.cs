@@ -17,6 +17,25 @@ public sealed class PyramidTests
         Assert.All(Slots, slot => Assert.Equal(slot.IsGoal ? "goal" : "fail", StateOf(slot)));
     }
 
+    /// <summary>The rings' count is saved with the ball's result, so it must not be lost where the ball is.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EveryRingScoredCountsTowardTheAchievementWhetherTheBallComesDownOrIsLeftInTheAir(bool leaves)
+    {
+        using var game = Playing(SceneNames.Pyramid);
+        var ball = game.WaitForBall();
+        game.Throw(ShootHint.hintForce(ball.Node.Position, Slots.Single(slot => slot.IsTop).Node.Position, -1));
+        game.Until(() => leaves ? Slots.Any(slot => slot.IsGoal) : ball.failed);
+        var scored = Slots.Count(slot => slot.IsGoal);
+        if (leaves)
+        {
+            game.Load(SceneNames.Menu);
+        }
+
+        Assert.Equal((true, scored), (scored > 0, DataAchieve.getInstance().getItem(AchieveType.PYRAMID_GOAL_NUM)!.progress));
+    }
+
     [Fact]
     public void ALesserPrizeIsKeptOffersAReviveWithoutAnAdAndLeavesTheFailedDaysAlone()
     {

@@ -28,6 +28,9 @@ public abstract class DailyMode : GameMode
     // Books the ball in the air as lost, while the save has no record of it.
     private Action? loseUnsaved;
 
+    // The goals of the ball in the air, counted toward the achievements as it comes down.
+    private (AchieveType Kind, int Count) goalsInFlight;
+
     public int startBallsCount { get; init; } = 1;
 
     public required int startDistance { get; init; }
@@ -87,9 +90,11 @@ public abstract class DailyMode : GameMode
 
     protected static string Digits(int number) => number.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A save that refuses the goal's count must not cost the ball its result.</summary>
-    protected static void PostGoal(AchieveType goals) =>
-        DBController.instance.AtomicallyOrLater(() => DataAchieve.getInstance().Post(goals, 1));
+    /// <summary>
+    /// Saved with the ball's result, in the same write: a write in mid-flight, one a goal, was the slowest part of those frames.
+    /// A save that refuses the count must not cost the ball its result.
+    /// </summary>
+    protected void PostGoal(AchieveType goals) => goalsInFlight = (goals, goalsInFlight.Count + 1);
 
     protected static void PlayGoalSounds(BallResultData goal)
     {
@@ -132,8 +137,10 @@ public abstract class DailyMode : GameMode
         }
         var lose = loseUnsaved ?? DataDailyShots.getInstance().LoseFlying;
         (flyingId, loseUnsaved) = (0, null);
+        var goals = TakeGoals();
         DBController.instance.AtomicallyOrLater(() =>
         {
+            goals();
             lose();
             DBController.instance.AfterCommit(() => BookingController.Existing?.ReportDailyShotsSoon());
         });
@@ -273,11 +280,27 @@ public abstract class DailyMode : GameMode
     {
         var id = flyingId;
         (flyingId, loseUnsaved) = (0, null);
+        var goals = TakeGoals();
         DBController.instance.AtomicallyOrLater(() =>
         {
+            goals();
             bookResult();
             DataDailyShots.getInstance().Land(id);
+            DBController.instance.AfterCommit(() => BookingController.Existing?.ReportBookingSoon());
         });
+    }
+
+    private Action TakeGoals()
+    {
+        var (kind, count) = goalsInFlight;
+        goalsInFlight = default;
+        return () =>
+        {
+            for (var i = 0; i < count; i++)
+            {
+                DataAchieve.getInstance().Post(kind, 1);
+            }
+        };
     }
 
     private ShootData LastShot() => new() { angle = shooter.Node.LocalEuler.Z, powerX = shooter.getThrowForce().X };
