@@ -134,16 +134,16 @@ public sealed class DispatchTests : IDisposable
         var largest = long.MaxValue.ToString("N0", System.Globalization.CultureInfo.CurrentCulture);
 
         server.Send(ScriptedServer.Push(MessageNames.CoinPush, new CoinPush { Coin = balance }));
-        game.Until(() => DataPlayer.getInstance().NumCoin != 0, 1);
+        game.Until(() => DataPlayer.getInstance().NumCoin != 0);
         Assert.Equal((long.MaxValue, largest), (DataPlayer.getInstance().NumCoin, label.Shown));
 
         server.Send(ScriptedServer.Push(MessageNames.CoinPush, new CoinPush { Coin = 5 }));
-        game.Until(() => DataPlayer.getInstance().NumCoin == 5, 1);
+        game.Until(() => DataPlayer.getInstance().NumCoin == 5);
         var coins = new BookingResp.Types.MoneyStatus { Type = (uint)MoneyType.COIN, Num = balance };
         server.OnRequest = request => ScriptedServer.Reply(request, new BookingResp { Moneys = { coins } }.ToByteArray());
         DataPlayer.getInstance().AddCoin(3, BookingEventType.SINGLE_ARCADE, "");
         BookingController.instance.BookingReq(DataBookingForS.getInstance().queryItemsForUpload(1, 0));
-        game.Until(() => DataPlayer.getInstance().NumCoin != 5, 1);
+        game.Until(() => DataPlayer.getInstance().NumCoin != 5);
         Assert.Equal((long.MaxValue, largest), (DataPlayer.getInstance().NumCoin, label.Shown));
     }
 
