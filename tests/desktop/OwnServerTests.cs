@@ -34,16 +34,11 @@ public sealed class OwnServerTests : IDisposable
     public void A_server_that_fails_later_stops_and_the_game_plays_on_offline()
     {
         using var server = OwnServer.Start(folder.Path, new ServerSettings(), NullLoggerFactory.Instance);
-        using var game = Launch(server);
-        game.Until(() => Scene.Name == SceneNames.Menu);
-        game.UntilSignedIn();
+        using var game = SignedIn(server);
 
         new Thread(FailInTheServer).Start();
 
-        game.Until(() => game.Shows("server has stopped"));
-        game.Click("OK");
-        game.Until(() => !NetworkManager.instance.IsLogin);
-        AssertPlaysOffline(game);
+        AssertStopsAndPlaysOffline(game);
         using var http = new HttpClient();
         var stopped = http.GetStringAsync(server.Url + "/time", TestContext.Current.CancellationToken);
         Assert.ThrowsAny<HttpRequestException>(() => stopped.GetAwaiter().GetResult());
@@ -53,9 +48,7 @@ public sealed class OwnServerTests : IDisposable
     public void Two_faults_at_once_and_one_after_the_stop_leave_the_game_playing_on_offline()
     {
         using var server = OwnServer.Start(folder.Path, new ServerSettings(), NullLoggerFactory.Instance);
-        using var game = Launch(server);
-        game.Until(() => Scene.Name == SceneNames.Menu);
-        game.UntilSignedIn();
+        using var game = SignedIn(server);
 
         // The same fault on two connections at once: the second comes while the first is being handled.
         using (var together = new Barrier(2))
@@ -83,18 +76,13 @@ public sealed class OwnServerTests : IDisposable
     public void A_fault_on_a_timer_of_the_servers_rate_limiter_stops_the_server_and_the_game_plays_on_offline()
     {
         using var server = OwnServer.Start(folder.Path, new ServerSettings(), NullLoggerFactory.Instance);
-        using var game = Launch(server);
-        game.Until(() => Scene.Name == SceneNames.Menu);
-        game.UntilSignedIn();
+        using var game = SignedIn(server);
 
         // The limiter's own timer callback, handed what it cannot read: a fault with no frame of the server's on the stack.
         var replenish = typeof(FixedWindowRateLimiter).GetMethod("Replenish", BindingFlags.NonPublic | BindingFlags.Static)!;
         using var timer = new Timer(replenish.CreateDelegate<TimerCallback>(), "not a limiter", 0, Timeout.Infinite);
 
-        game.Until(() => game.Shows("server has stopped"));
-        game.Click("OK");
-        game.Until(() => !NetworkManager.instance.IsLogin);
-        AssertPlaysOffline(game);
+        AssertStopsAndPlaysOffline(game);
     }
 
     /// <summary>An error that escapes the server's code on a thread of its own, which nothing catches.</summary>
@@ -105,6 +93,23 @@ public sealed class OwnServerTests : IDisposable
         var game = new TestGame(new TestGameOptions { DataFolder = folder.Path, Settings = new GameSettings { ServerUrl = server.Url } });
         server.Tell();
         return game;
+    }
+
+    private TestGame SignedIn(OwnServer server)
+    {
+        var game = Launch(server);
+        game.Until(() => Scene.Name == SceneNames.Menu);
+        game.UntilSignedIn();
+        return game;
+    }
+
+    /// <summary>The player is told once, and the game leaves the stopped server behind.</summary>
+    private static void AssertStopsAndPlaysOffline(TestGame game)
+    {
+        game.Until(() => game.Shows("server has stopped"));
+        game.Click("OK");
+        game.Until(() => !NetworkManager.instance.IsLogin);
+        AssertPlaysOffline(game);
     }
 
     private static void AssertPlaysOffline(TestGame game)

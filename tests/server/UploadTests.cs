@@ -89,8 +89,7 @@ public sealed class UploadTests : IDisposable
     public async Task NamesAreKeptToPlainText(string sent, string shown)
     {
         var player = await rig.Login("a");
-        var answer = await rig.Post($"/snapshot?uid={player.Uid}", new StringContent(
-            $"gem=5&charge_gem=0&uname={sent}&exp=1&avatar=2&dress=%7B%7D", Encoding.UTF8, "application/x-www-form-urlencoded"));
+        var answer = await SnapshotAsSent(player, sent);
         Assert.Equal(0, (int)answer["ret"]!);
         await Upload(player.GameQuery(900));
 
@@ -103,10 +102,10 @@ public sealed class UploadTests : IDisposable
         var player = await rig.Login("a");
         await player.Snapshot("x" + new string('\u0301', 63));
         await Upload(player.GameQuery(900));
-        Assert.Equal("x\u0301\u0301", (string)((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!)[0]!["uname"]!);
+        Assert.Equal("x\u0301\u0301", await TopName());
 
         await player.Snapshot(new string('\uFDFD', 64)); // one sign, drawn wide: the game fits it into its box
-        Assert.Equal(new string('\uFDFD', 64), (string)((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!)[0]!["uname"]!);
+        Assert.Equal(new string('\uFDFD', 64), await TopName());
     }
 
     /// <summary>A game sends its name as UTF-8, so anything else is a forgery and keeps the name that was there.</summary>
@@ -118,8 +117,7 @@ public sealed class UploadTests : IDisposable
     {
         var player = await rig.Login("a");
         await player.Snapshot("Ann");
-        var answer = await rig.Post($"/snapshot?uid={player.Uid}", new StringContent(
-            $"gem=5&charge_gem=0&uname={sent}&exp=1&avatar=2&dress=%7B%7D", Encoding.UTF8, "application/x-www-form-urlencoded"));
+        var answer = await SnapshotAsSent(player, sent);
         Assert.NotEqual(0, (int)answer["ret"]!);
         await Upload(player.GameQuery(900));
 
@@ -152,6 +150,12 @@ public sealed class UploadTests : IDisposable
         Assert.Equal((rig.Now, failDays), Status(game));
         Assert.Equal(("1970-01-01 00:00:00", 0), Status(game == "pyramid" ? "luckyshot" : "pyramid"));
     }
+
+    /// <summary>A profile whose name is sent as it stands, already encoded, as a forger may send it.</summary>
+    private Task<JsonNode> SnapshotAsSent(RawPlayer player, string name) => rig.Post($"/snapshot?uid={player.Uid}", new StringContent(
+        $"gem=5&charge_gem=0&uname={name}&exp=1&avatar=2&dress=%7B%7D", Encoding.UTF8, "application/x-www-form-urlencoded"));
+
+    private async Task<string> TopName() => (string)((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!)[0]!["uname"]!;
 
     private async Task<long> Upload(string query)
     {

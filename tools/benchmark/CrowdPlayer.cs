@@ -41,18 +41,7 @@ internal sealed class CrowdPlayer(Socket socket)
 
     public static async Task<CrowdPlayer> Join(Uri server, int tcpPort, string name, IPAddress from)
     {
-        using var http = new HttpClient(new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, cancel) =>
-            {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-                socket.Bind(new IPEndPoint(from, 0));
-                await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                return new NetworkStream(socket, ownsSocket: true);
-            },
-        })
-        { BaseAddress = server };
+        using var http = Loopback.HttpFrom(server, from);
         var login = await http.GetFromJsonAsync<JsonNode>($"/login?uid=0&ver=1.0.0&did={name}&model=Benchmark&width=1280&height=720");
         var uid = (ulong)login!["uid"]!;
 

@@ -16,18 +16,8 @@ internal static class Newcomer
     public static async Task<double> Http(Uri server, IPAddress from)
     {
         var began = Stopwatch.GetTimestamp();
-        using var http = new HttpClient(new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, cancel) =>
-            {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
-                socket.Bind(new IPEndPoint(from, 0));
-                await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                return new NetworkStream(socket, ownsSocket: true);
-            },
-        })
-        { BaseAddress = server, Timeout = Patience };
+        using var http = Loopback.HttpFrom(server, from);
+        http.Timeout = Patience;
         try
         {
             await http.GetStringAsync("/time");
