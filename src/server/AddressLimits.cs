@@ -1,23 +1,16 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Threading.RateLimiting;
-using Microsoft.AspNetCore.Connections;
-using Microsoft.Extensions.Logging;
 
 namespace Backspin.Server;
 
-/// <summary>What one address may take: open connections on either port, and new accounts an hour.</summary>
+/// <summary>What one address may take: new accounts an hour. Its open connections are counted by <see cref="Places"/>.</summary>
 internal sealed class AddressLimits : IDisposable
 {
-    private readonly PartitionedRateLimiter<IPAddress> connections;
     private readonly PartitionedRateLimiter<IPAddress> newAccounts;
-    private readonly ILogger log;
 
-    public AddressLimits(ServerSettings settings, ILogger log)
+    public AddressLimits(ServerSettings settings)
     {
-        this.log = log;
-        connections = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetConcurrencyLimiter(address,
-            _ => new ConcurrencyLimiterOptions { PermitLimit = settings.MaxConnectionsPerAddress, QueueLimit = 0 }));
         newAccounts = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetFixedWindowLimiter(address,
             _ => new FixedWindowRateLimiterOptions
             {
@@ -27,20 +20,6 @@ internal sealed class AddressLimits : IDisposable
             }));
     }
 
-    /// <summary>Closes a connection at once when its address has too many open already.</summary>
-    public ConnectionDelegate Guard(ConnectionDelegate next) => async connection =>
-    {
-        var address = Key((connection.RemoteEndPoint as IPEndPoint)?.Address, SubscriberBytes);
-        using var lease = connections.AttemptAcquire(address);
-        if (!lease.IsAcquired)
-        {
-            log.LogDebug("Refused a connection from {Address}: it has too many open", address);
-            return;
-        }
-
-        await next(connection);
-    };
-
     /// <summary>Takes one of the address's new accounts for the hour, if it has any left.</summary>
     public bool TakeNewAccount(IPAddress? address)
     {
@@ -48,11 +27,10 @@ internal sealed class AddressLimits : IDisposable
         return lease.IsAcquired;
     }
 
-    public void Dispose()
-    {
-        connections.Dispose();
-        newAccounts.Dispose();
-    }
+    public void Dispose() => newAccounts.Dispose();
+
+    /// <summary>What a connection's address counts as: the address, or its IPv6 /64.</summary>
+    public static IPAddress Subscriber(IPAddress? address) => Key(address, SubscriberBytes);
 
     /// <summary>
     /// An IPv6 subscriber usually has a whole /64, so its addresses count as one connection's address. A site (a school, a

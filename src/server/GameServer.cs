@@ -51,7 +51,7 @@ public sealed class GameServer : IDisposable
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses));
         var tcpApi = new TcpApi(store, settings, clock, log);
         deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
-        limits = new AddressLimits(settings, log);
+        limits = new AddressLimits(settings);
 
         var setup = new KestrelServerOptions
         {
@@ -67,9 +67,9 @@ public sealed class GameServer : IDisposable
         };
         ListenOptions http = null!, tcp = null!;
         // TCP is bound first, so that the server list can name its port from the first HTTP request on.
-        setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(GatedListeners.Release).Use(limits.Guard)
+        setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(GatedListeners.Release)
             .Run(connection => new TcpConnection(connection, tcpApi, deadlines, log).Run(stopping.Token)));
-        setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(GatedListeners.Release).Use(limits.Guard));
+        setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(GatedListeners.Release));
         var transport = new SocketTransportOptions
         {
             CreateBoundListenSocket = BindWithKeepAlive,
@@ -82,7 +82,7 @@ public sealed class GameServer : IDisposable
         {
             log.LogWarning("The limit of open files leaves room for {Cap} connections rather than {Wanted}", cap, settings.MaxConnections);
         }
-        listeners = new GatedListeners(sockets, cap, log);
+        listeners = new GatedListeners(sockets, cap, settings.MaxConnectionsPerAddress, log);
         kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), listeners, logging);
 
         try

@@ -1,46 +1,50 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Logging;
 
 namespace Backspin.Server;
 
 /// <summary>
-/// Accepts no further connection while the server has as many open as it may: the ones beyond wait in the system's short queue
-/// of the port, and past that are turned away by the system, which costs the server nothing however hard they are pressed.
-/// A failed accept, as when the process has run out of file descriptors, is tried again later rather than ending the port.
+/// Gives each connection that comes a place of <see cref="Places"/> as soon as it is accepted, so that its address is known: it
+/// is served at once, waits unserved for a place, or is closed at once. Each one the server holds takes a file descriptor:
+/// those served, those waiting and those closed for a newcomer are each bounded. A failed accept, as when the process has run
+/// out of file descriptors, is tried again later rather than ending the port.
 /// </summary>
-internal sealed class GatedListeners(IConnectionListenerFactory sockets, int maxConnections, ILogger log)
+internal sealed class GatedListeners(IConnectionListenerFactory sockets, int maxConnections, int perAddress, ILogger log)
     : IConnectionListenerFactory, IDisposable
 {
     private static readonly TimeSpan AcceptRetry = TimeSpan.FromMilliseconds(100);
 
-    /// <summary>One waiter for each port, and some to spare.</summary>
-    private readonly ConcurrencyLimiter places = new(new ConcurrencyLimiterOptions { PermitLimit = maxConnections, QueueLimit = 16 });
+    private readonly Places places = new(maxConnections, perAddress);
 
     public async ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancel) =>
         new Listener(await sockets.BindAsync(endpoint, cancel), places, log);
 
     /// <summary>Whether a connection that has come waits for a place.</summary>
-    public bool Crowded => places.GetStatistics()?.CurrentQueuedCount > 0;
+    public bool Crowded => places.Crowded;
 
     public void Dispose() => places.Dispose();
 
-    /// <summary>Gives the place back when the connection's handler ends; whatever ends a connection ends its handler.</summary>
+    /// <summary>
+    /// Serves the connection once it has its place, and gives the place back when the handler ends; whatever ends a connection
+    /// ends its handler.
+    /// </summary>
     public static ConnectionDelegate Release(ConnectionDelegate next) => async connection =>
     {
-        using var place = connection.Features.Get<RateLimitLease>();
-        await next(connection);
+        using var place = connection.Features.Get<Places.Place>();
+        if (place is not null && await place.Ready)
+        {
+            await next(connection);
+        }
     };
 
-    private sealed class Listener(IConnectionListener inner, ConcurrencyLimiter places, ILogger log) : IConnectionListener
+    private sealed class Listener(IConnectionListener inner, Places places, ILogger log) : IConnectionListener
     {
         private readonly CancellationTokenSource unbound = new();
 
         public EndPoint EndPoint => inner.EndPoint;
 
-        /// <summary>A connection that comes while there is no room waits, unserved, for a place; the next wait in the system's queue.</summary>
         public async ValueTask<ConnectionContext?> AcceptAsync(CancellationToken cancel = default)
         {
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel, unbound.Token);
@@ -63,19 +67,17 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
                     return null;
                 }
 
-                try
+                var place = places.Take((connection.RemoteEndPoint as IPEndPoint)?.Address, () => Evict(connection));
+                if (place is not null)
                 {
-                    var place = await places.AcquireAsync(1, stop.Token);
-                    if (place.IsAcquired)
-                    {
-                        connection.Features.Set(place);
-                        return connection;
-                    }
-                }
-                catch (OperationCanceledException)
-                {
+                    connection.Features.Set(place);
+                    return connection;
                 }
 
+                if (log.IsEnabled(LogLevel.Debug))
+                {
+                    log.LogDebug("Refused a connection from {Peer}: no place for its address", connection.RemoteEndPoint);
+                }
                 connection.Abort();
                 await connection.DisposeAsync();
             }
@@ -83,8 +85,19 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
             return null;
         }
 
+        private void Evict(ConnectionContext connection)
+        {
+            if (log.IsEnabled(LogLevel.Debug))
+            {
+                log.LogDebug("Closing the connection from {Peer} to make room for another address", connection.RemoteEndPoint);
+            }
+            connection.Abort(new ConnectionAbortedException("The server is full, and its address holds the most places."));
+        }
+
+        /// <summary>The server stops: those that wait for a place are closed with the ports, rather than waited for.</summary>
         public async ValueTask UnbindAsync(CancellationToken cancel = default)
         {
+            places.Dispose();
             await unbound.CancelAsync();
             await inner.UnbindAsync(cancel);
         }

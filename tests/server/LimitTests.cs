@@ -7,7 +7,6 @@ using Backspin.Server;
 using Google.Protobuf;
 using Login;
 using Microsoft.Data.Sqlite;
-using Microsoft.Extensions.Logging.Abstractions;
 using Profile;
 
 namespace Backspin.Tests.Server;
@@ -158,16 +157,10 @@ public sealed class LimitTests : IDisposable
         bool[] served = await Task.WhenAll(crowd.Skip(1).Select(link => link.IsServed()));
         Assert.Equal([true, true, true], served);
 
-        // Over the six in all, a connection is not taken: it waits in the system's queue, or is turned away once that is full.
-        var waiting = await rig.Connect(IPAddress.Parse("127.0.0.5"));
-        var answer = waiting.IsServed();
-        for (int probe = 0; probe < 20; probe++)
-            Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
-        await Task.Delay(100, ServerRig.Cancel);
-        Assert.False(answer.IsCompleted);
-
-        crowd[^1].Dispose();
-        Assert.True(await answer);
+        // Over the six in all, a connection from an address of its own takes the place of the newest of the address that holds most.
+        Assert.True(await (await rig.Connect(IPAddress.Parse("127.0.0.5"))).IsServed());
+        served = await Task.WhenAll(crowd.Select(link => link.IsServed()));
+        Assert.Equal([false, true, true, true], served);
         Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
     }
 
@@ -182,7 +175,8 @@ public sealed class LimitTests : IDisposable
         bool[] served = await Task.WhenAll(holders.Select(link => link.IsServed()));
         Assert.Equal([true, true, true, true], served);
 
-        var newcomer = await rig.Connect(IPAddress.Parse("127.0.0.6"));
+        // From an address that holds a place already, while none holds two more than it: it waits for a place.
+        var newcomer = await rig.Connect(IPAddress.Parse("127.0.0.5"));
         var answer = newcomer.IsServed();
         // Short of the sign-in time, in steps, since the newcomer is seen waiting only once the server has it.
         for (int step = 0; step < 16 && !answer.IsCompleted; step++)
@@ -213,7 +207,7 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public void NewAccountsCountByIpv4AddressAndByIpv6Site()
     {
-        using var limits = new AddressLimits(Tight with { AccountsPerAddressPerHour = 1 }, NullLogger.Instance);
+        using var limits = new AddressLimits(Tight with { AccountsPerAddressPerHour = 1 });
         (string Address, bool Taken)[] logins =
         [
             ("2001:db8:1:1::1", true), ("2001:db8:1:ffff::2", false), ("2001:db8:1::", false), ("2001:db8:2::1", true),

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Backspin.Server;
 using Microsoft.Data.Sqlite;
@@ -54,6 +55,19 @@ public sealed class ServerRig : IDisposable
 
     public async Task<JsonNode> Post(string pathAndQuery, HttpContent content) =>
         await Json(await Http.PostAsync(Server.BaseUrl + pathAndQuery, content, Cancel));
+
+    /// <summary>An HTTP client whose connections leave from that loopback address, so that the server counts them as another's.</summary>
+    public static HttpClient HttpFrom(IPAddress from) => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = async (context, cancel) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(context.DnsEndPoint, cancel);
+            return new NetworkStream(socket, ownsSocket: true);
+        },
+    });
 
     public async Task<RawConnection> Connect(IPAddress? from = null)
     {

@@ -1,0 +1,218 @@
+using System.Net;
+
+namespace Backspin.Server;
+
+/// <summary>
+/// The server's places for open connections, on both ports together, counted by address (an IPv4 address, an IPv6 /64). While
+/// there is room every connection takes one, up to the cap of its address. When all are taken they are shared: a connection
+/// from an address that holds k places gets in by closing one of the address that holds the most, where that holds k + 2 or
+/// more, so that an address holding none takes one from any that holds two. An attacker must then hold every place from an
+/// address of its own. Otherwise it waits for one to come free, a few at a time, and the rest are closed at once.
+/// </summary>
+/// <remarks>
+/// The newest connection of that address is closed: a game that has played long keeps its link, and an attacker's
+/// connection made last goes first. Moving a place from an address that holds more to one that holds fewer only ever evens
+/// them out, so it never goes round in circles.
+/// </remarks>
+internal sealed class Places(int capacity, int perAddress) : IDisposable
+{
+    /// <summary>Connections that wait for a place, each holding a file descriptor meanwhile: one for each port, and some to spare.</summary>
+    public const int MaxWaiting = 16;
+
+    /// <summary>Connections closed for a newcomer and not yet ended, whose descriptors are not free yet.</summary>
+    public const int MaxLeaving = 64;
+
+    private readonly Lock gate = new();
+    private readonly Dictionary<IPAddress, Holdings> byAddress = [];
+
+    /// <summary>The addresses that hold so many places, by that number, to find the one that holds most at once.</summary>
+    private readonly HashSet<Holdings>[] byCount = [.. Enumerable.Range(0, perAddress + 1).Select(_ => new HashSet<Holdings>())];
+    private readonly LinkedList<Place> waiting = [];
+    private int held, leaving, most, waitingCount;
+    private bool closed;
+
+    /// <summary>Whether a connection waits for a place.</summary>
+    public bool Crowded => Volatile.Read(ref waitingCount) > 0;
+
+    /// <summary>Every connection that was given a place, closed for a newcomer or waiting, and not yet ended.</summary>
+    public int Open
+    {
+        get
+        {
+            lock (gate)
+            {
+                return held + leaving + waiting.Count;
+            }
+        }
+    }
+
+    /// <summary>Finds a place for a connection that has just come.</summary>
+    /// <param name="close">Closes that connection, should a newcomer need its place.</param>
+    /// <returns>Its place, ready or to wait for; null when it is to be closed at once.</returns>
+    public Place? Take(IPAddress? address, Action close)
+    {
+        Place? evicted = null;
+        Place place;
+        lock (gate)
+        {
+            var key = AddressLimits.Subscriber(address);
+            int holds = byAddress.TryGetValue(key, out var own) ? own.Connections.Count : 0;
+            if (closed || holds >= perAddress)
+            {
+                return null;
+            }
+
+            place = new Place(this, key, close);
+            if (held < capacity)
+            {
+                held++;
+            }
+            else if (most >= holds + 2 && leaving < MaxLeaving)
+            {
+                evicted = byCount[most].First().Connections.Last!.Value;
+                Remove(evicted);
+                evicted.State = PlaceState.Leaving;
+                leaving++;
+            }
+            else if (waiting.Count < MaxWaiting)
+            {
+                place.State = PlaceState.Waiting;
+                place.Node = waiting.AddLast(place);
+                Volatile.Write(ref waitingCount, waiting.Count);
+                return place;
+            }
+            else
+            {
+                return null;
+            }
+
+            Add(place);
+        }
+
+        place.Grant(true);
+        evicted?.Close();
+        return place;
+    }
+
+    /// <summary>Closes those that wait, as the server stops.</summary>
+    public void Dispose()
+    {
+        List<Place> refused;
+        lock (gate)
+        {
+            closed = true;
+            refused = [.. waiting];
+            waiting.Clear();
+            refused.ForEach(place => place.State = PlaceState.Released);
+            Volatile.Write(ref waitingCount, 0);
+        }
+
+        refused.ForEach(place => place.Grant(false));
+    }
+
+    /// <summary>Once for each place: the connection has ended, or was refused while it waited.</summary>
+    private void Release(Place place)
+    {
+        List<(Place Place, bool Served)> granted = [];
+        lock (gate)
+        {
+            switch (place.State)
+            {
+                case PlaceState.Leaving:
+                    leaving--;
+                    break;
+                case PlaceState.Waiting:
+                    waiting.Remove(place.Node!);
+                    break;
+                case PlaceState.Held:
+                    Remove(place);
+                    held--;
+                    while (held < capacity && waiting.First is { } next)
+                    {
+                        waiting.RemoveFirst();
+                        bool room = !(byAddress.TryGetValue(next.Value.Key, out var own) && own.Connections.Count >= perAddress);
+                        if (room)
+                        {
+                            held++;
+                            Add(next.Value);
+                        }
+                        else
+                        {
+                            next.Value.State = PlaceState.Released;
+                        }
+                        granted.Add((next.Value, room));
+                    }
+                    break;
+            }
+            place.State = PlaceState.Released;
+            Volatile.Write(ref waitingCount, waiting.Count);
+        }
+
+        granted.ForEach(next => next.Place.Grant(next.Served));
+    }
+
+    private void Add(Place place)
+    {
+        if (!byAddress.TryGetValue(place.Key, out var holdings))
+        {
+            byAddress.Add(place.Key, holdings = new Holdings());
+        }
+
+        Move(holdings, () => place.Node = holdings.Connections.AddLast(place));
+        place.State = PlaceState.Held;
+    }
+
+    private void Remove(Place place)
+    {
+        var holdings = byAddress[place.Key];
+        Move(holdings, () => holdings.Connections.Remove(place.Node!));
+        if (holdings.Connections.Count == 0)
+        {
+            byAddress.Remove(place.Key);
+        }
+    }
+
+    private void Move(Holdings holdings, Action change)
+    {
+        byCount[holdings.Connections.Count].Remove(holdings);
+        change();
+        int count = holdings.Connections.Count;
+        if (count > 0)
+        {
+            byCount[count].Add(holdings);
+        }
+
+        most = Math.Max(most, count);
+        while (most > 0 && byCount[most].Count == 0)
+        {
+            most--;
+        }
+    }
+
+    /// <summary>An address's connections, oldest first.</summary>
+    private sealed class Holdings
+    {
+        public LinkedList<Place> Connections { get; } = [];
+    }
+
+    internal enum PlaceState { Waiting, Held, Leaving, Released }
+
+    /// <summary>A connection's place. Disposing it when the connection ends gives the place back, once however often.</summary>
+    internal sealed class Place(Places places, IPAddress key, Action close) : IDisposable
+    {
+        private readonly TaskCompletionSource<bool> ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        /// <summary>True once the connection may be served; false when it is to be closed unserved.</summary>
+        public Task<bool> Ready => ready.Task;
+
+        public IPAddress Key => key;
+        public PlaceState State { get; set; } = PlaceState.Held;
+        public LinkedListNode<Place>? Node { get; set; }
+
+        public void Grant(bool served) => ready.TrySetResult(served);
+
+        public void Close() => close();
+
+        public void Dispose() => places.Release(this);
+    }
+}

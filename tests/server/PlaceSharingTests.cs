@@ -1,0 +1,137 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using Backspin.Server;
+using Login;
+
+namespace Backspin.Tests.Server;
+
+/// <summary>
+/// A full server shares its places by address. Anyone may sign in with a public uid and keep a connection by asking the time,
+/// so a few addresses could otherwise hold every place for as long as they liked.
+/// </summary>
+public sealed class PlaceSharingTests
+{
+    /// <summary>Ample on a loaded machine, and far short of the wait that a full server gave.</summary>
+    private static readonly TimeSpan Prompt = TimeSpan.FromSeconds(5);
+
+    [Theory]
+    [InlineData("TCP")]
+    [InlineData("HTTP")]
+    public async Task ANewcomerToAFullServerIsAnsweredAndTheNewestOfTheAddressThatHoldsMostMakesRoom(string port)
+    {
+        using var rig = new ServerRig(new ServerSettings { MaxConnections = 40, HttpKeepAliveSeconds = 600 });
+        var player = await rig.Join("a"); // the test's HTTP connection and the player's TCP one: two places of 127.0.0.1
+        int[] holdings = [12, 8, 8, 8];
+        var crowd = new List<RawConnection[]>();
+        for (int address = 0; address < holdings.Length; address++)
+            crowd.Add(await Hold(rig, IPAddress.Parse($"127.0.1.{address + 1}"), player.Uid, holdings[address]));
+        var idleHttp = new List<RawConnection>(); // the newest of the address that holds most, 14 places in all
+        for (int i = 0; i < 2; i++)
+            idleHttp.Add(await RawConnection.Open(rig.Server.Options.HttpPort, IPAddress.Parse("127.0.1.1")));
+
+        var from = IPAddress.Parse("127.0.2.1");
+        if (port == "TCP")
+        {
+            using var newcomer = await RawConnection.Open(rig.Server.Options.TcpPort, from);
+            Assert.Equal(0, (await newcomer.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid }).WaitAsync(Prompt, ServerRig.Cancel)).Ret);
+        }
+        else
+        {
+            using var http = ServerRig.HttpFrom(from);
+            string answer = await http.GetStringAsync($"{rig.Server.BaseUrl}/login?uid=0&ver=1.0.0&did=n", ServerRig.Cancel).WaitAsync(Prompt, ServerRig.Cancel);
+            Assert.Equal(0, (int)JsonNode.Parse(answer)!["ret"]!);
+        }
+
+        Assert.Equal("", await idleHttp[^1].ReadToEnd().WaitAsync(Prompt, ServerRig.Cancel));
+        bool[][] served = await Task.WhenAll(crowd.Select(links => Task.WhenAll(links.Select(link => link.IsServed()))));
+        Assert.All(served, links => Assert.All(links, Assert.True));
+        Assert.True(await player.Link.IsServed());
+        idleHttp.ForEach(link => link.Dispose());
+    }
+
+    [Fact]
+    public async Task AnAddressThatHoldsOnePlaceKeepsItAndANewcomerThenWaitsForOneToComeFree()
+    {
+        using var rig = new ServerRig(new ServerSettings { MaxConnections = 6, HttpKeepAliveSeconds = 600 });
+        var player = await rig.Login("a"); // the test's HTTP connection: one place of 127.0.0.1
+        var crowd = await Hold(rig, IPAddress.Parse("127.0.1.1"), player.Uid, 5);
+
+        // Each newcomer closes the newest of the crowd's, until the crowd has one place like everyone else.
+        var newcomers = new List<RawConnection>();
+        for (int address = 1; address <= 4; address++)
+            newcomers.AddRange(await Hold(rig, IPAddress.Parse($"127.0.2.{address}"), player.Uid, 1).WaitAsync(Prompt, ServerRig.Cancel));
+        bool[] served = await Task.WhenAll(crowd.Select(link => link.IsServed()));
+        Assert.Equal([true, false, false, false, false], served);
+
+        var last = await rig.Connect(IPAddress.Parse("127.0.2.5"));
+        var answer = last.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid });
+        Assert.Equal(0, (int)(await rig.Get($"/time?uid={player.Uid}").WaitAsync(Prompt, ServerRig.Cancel))["ret"]!);
+        served = await Task.WhenAll(newcomers.Prepend(crowd[0]).Select(link => link.IsServed()));
+        Assert.Equal([true, true, true, true, true], served);
+        Assert.False(answer.IsCompleted);
+
+        newcomers[0].Dispose();
+        Assert.Equal(0, (await answer.WaitAsync(Prompt, ServerRig.Cancel)).Ret);
+        Assert.True(await crowd[0].IsServed());
+    }
+
+    /// <summary>
+    /// Loopback has one IPv6 address, so the networks are told apart here, on the places alone; and each place is given back
+    /// once, however often its connection's end is reported.
+    /// </summary>
+    [Fact]
+    public async Task PlacesAreCountedByIpv4AddressAndIpv6NetworkAndGivenBackOnce()
+    {
+        using var places = new Places(capacity: 3, perAddress: 2);
+        var closed = new List<string>();
+        Places.Place? Take(string address) => places.Take(IPAddress.Parse(address), () => closed.Add(address));
+
+        Places.Place first = Take("2001:db8::1")!, second = Take("2001:db8::2:0:0:2")!; // one /64
+        Assert.NotNull(Take("10.0.0.1"));
+        Assert.Null(Take("2001:db8::ffff")); // over the cap of that /64
+        Assert.True(await Granted(Take("2001:db8:0:1::1"))); // another /64: the newest of the first makes room
+        Assert.Equal(["2001:db8::2:0:0:2"], closed);
+
+        var waiting = Take("::ffff:10.0.0.1")!; // 10.0.0.1 holds one, like everyone: it waits
+        second.Dispose();
+        second.Dispose();
+        Assert.Equal(4, places.Open); // three served and one waiting
+        Assert.False(waiting.Ready.IsCompleted);
+        first.Dispose();
+        first.Dispose();
+        Assert.True(await Granted(waiting));
+        Assert.Equal(3, places.Open);
+        Assert.True(await Granted(Take("192.0.2.1"))); // 10.0.0.1 now holds two
+        Assert.Equal(["2001:db8::2:0:0:2", "::ffff:10.0.0.1"], closed);
+
+        // A few wait, the rest are closed at once; as the server stops, those waiting are closed unserved.
+        var queue = Enumerable.Range(1, Places.MaxWaiting).Select(i => Take("192.0.2.1")!).ToList();
+        Assert.Null(Take("192.0.2.1"));
+        places.Dispose();
+        Assert.All(await Task.WhenAll(queue.Select(Granted)), granted => Assert.False(granted));
+        Assert.Equal(4, places.Open); // the one closed last has not ended yet
+        waiting.Dispose();
+        queue.ForEach(place => place.Dispose());
+        Assert.Equal(3, places.Open);
+    }
+
+    /// <summary>Whether it was given its place, or refused, by now; not whether it will be.</summary>
+    private static async Task<bool?> Granted(Places.Place? place)
+    {
+        Assert.NotNull(place);
+        return place.Ready.IsCompleted ? await place.Ready : null;
+    }
+
+    /// <summary>Connections from one address, each signed in and asking the time, as a game keeps its place.</summary>
+    private static async Task<RawConnection[]> Hold(ServerRig rig, IPAddress from, long uid, int count)
+    {
+        var links = new RawConnection[count];
+        for (int i = 0; i < count; i++)
+        {
+            links[i] = await rig.Connect(from);
+            Assert.Equal(0, (await links[i].Ask<SigninResp>(new SigninReq { Uid = (ulong)uid })).Ret);
+            Assert.NotEqual(0u, (await links[i].Ask<TimeResp>(new TimeReq())).Time);
+        }
+        return links;
+    }
+}
