@@ -76,13 +76,12 @@ public sealed class GameServer : IDisposable
             MaxReadBufferSize = SocketBufferSize,
             MaxWriteBufferSize = SocketBufferSize,
         };
-        var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
         int cap = DescriptorLimit.Cap(settings.MaxConnections);
         if (cap < settings.MaxConnections)
         {
             log.LogWarning("The limit of open files leaves room for {Cap} connections rather than {Wanted}", cap, settings.MaxConnections);
         }
-        listeners = new GatedListeners(sockets, cap, settings.MaxConnectionsPerAddress, log);
+        listeners = new GatedListeners(transport, cap, settings.MaxConnectionsPerAddress, log);
         kestrel = new KestrelServer(new OptionsWrapper<KestrelServerOptions>(setup), listeners, logging);
 
         try

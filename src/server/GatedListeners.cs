@@ -1,30 +1,49 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.Logging;
 
 namespace Backspin.Server;
 
 /// <summary>
-/// Gives each connection that comes a place of <see cref="Places"/> as soon as it is accepted, so that its address is known: it
-/// is served at once, waits unserved for a place, or is closed at once. Each one the server holds takes a file descriptor:
-/// those served, those waiting and those closed for a newcomer are each bounded. A failed accept, as when the process has run
-/// out of file descriptors, is tried again later rather than ending the port.
+/// Accepts the ports' sockets itself and gives each a place of <see cref="Places"/> before anything is made for it, so that one
+/// turned away, however many come, costs the server an accept and a close. A connection is served at once, waits unserved for
+/// a place, or is closed at once; those served, waiting, and closed for a newcomer are each bounded, and so are the file
+/// descriptors that they take. A failed accept, as when the process has run out of file descriptors, is tried again later
+/// rather than ending the port.
 /// </summary>
-internal sealed class GatedListeners(IConnectionListenerFactory sockets, int maxConnections, int perAddress, ILogger log)
+internal sealed class GatedListeners(SocketTransportOptions transport, int maxConnections, int perAddress, ILogger log)
     : IConnectionListenerFactory, IDisposable
 {
     private static readonly TimeSpan AcceptRetry = TimeSpan.FromMilliseconds(100);
 
     private readonly Places places = new(maxConnections, perAddress);
 
-    public async ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancel) =>
-        new Listener(await sockets.BindAsync(endpoint, cancel), places, log);
+    private readonly SocketConnectionContextFactory connections = new(new SocketConnectionFactoryOptions
+    {
+        IOQueueCount = transport.IOQueueCount,
+        WaitForDataBeforeAllocatingBuffer = transport.WaitForDataBeforeAllocatingBuffer,
+        MaxReadBufferSize = transport.MaxReadBufferSize,
+        MaxWriteBufferSize = transport.MaxWriteBufferSize,
+        UnsafePreferInlineScheduling = transport.UnsafePreferInlineScheduling,
+    }, log);
+
+    public ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancel)
+    {
+        var socket = transport.CreateBoundListenSocket(endpoint);
+        socket.Listen(transport.Backlog);
+        return ValueTask.FromResult<IConnectionListener>(new Listener(socket, this, log));
+    }
 
     /// <summary>Whether a connection that has come waits for a place.</summary>
     public bool Crowded => places.Crowded;
 
-    public void Dispose() => places.Dispose();
+    public void Dispose()
+    {
+        places.Dispose();
+        connections.Dispose();
+    }
 
     /// <summary>
     /// Serves the connection once it has its place, and gives the place back when the handler ends; whatever ends a connection
@@ -39,21 +58,29 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
         }
     };
 
-    private sealed class Listener(IConnectionListener inner, Places places, ILogger log) : IConnectionListener
+    private sealed class Listener(Socket socket, GatedListeners owner, ILogger log) : IConnectionListener
     {
         private readonly CancellationTokenSource unbound = new();
 
-        public EndPoint EndPoint => inner.EndPoint;
+        public EndPoint EndPoint { get; } = socket.LocalEndPoint!;
 
         public async ValueTask<ConnectionContext?> AcceptAsync(CancellationToken cancel = default)
         {
             using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel, unbound.Token);
             while (!stop.IsCancellationRequested)
             {
-                ConnectionContext? connection;
+                Socket accepted;
                 try
                 {
-                    connection = await inner.AcceptAsync(cancel);
+                    accepted = await socket.AcceptAsync(stop.Token);
+                }
+                catch (Exception error) when (stop.IsCancellationRequested || error is OperationCanceledException or ObjectDisposedException)
+                {
+                    break; // unbound
+                }
+                catch (SocketException error) when (error.SocketErrorCode == SocketError.ConnectionReset)
+                {
+                    continue; // it went before it was taken
                 }
                 catch (SocketException error)
                 {
@@ -62,51 +89,58 @@ internal sealed class GatedListeners(IConnectionListenerFactory sockets, int max
                     continue;
                 }
 
-                if (connection is null)
+                if (owner.Admit(accepted) is { } connection)
                 {
-                    return null;
-                }
-
-                var place = places.Take((connection.RemoteEndPoint as IPEndPoint)?.Address, () => Evict(connection));
-                if (place is not null)
-                {
-                    connection.Features.Set(place);
                     return connection;
                 }
-
-                if (log.IsEnabled(LogLevel.Debug))
-                {
-                    log.LogDebug("Refused a connection from {Peer}: no place for its address", connection.RemoteEndPoint);
-                }
-                connection.Abort();
-                await connection.DisposeAsync();
             }
 
             return null;
         }
 
-        private void Evict(ConnectionContext connection)
-        {
-            if (log.IsEnabled(LogLevel.Debug))
-            {
-                log.LogDebug("Closing the connection from {Peer} to make room for another address", connection.RemoteEndPoint);
-            }
-            connection.Abort(new ConnectionAbortedException("The server is full, and its address holds the most places."));
-        }
-
         /// <summary>The server stops: those that wait for a place are closed with the ports, rather than waited for.</summary>
         public async ValueTask UnbindAsync(CancellationToken cancel = default)
         {
-            places.Dispose();
+            owner.places.Dispose();
             await unbound.CancelAsync();
-            await inner.UnbindAsync(cancel);
+            socket.Dispose();
         }
 
         public async ValueTask DisposeAsync()
         {
             await unbound.CancelAsync();
-            await inner.DisposeAsync();
+            socket.Dispose();
             unbound.Dispose();
         }
+    }
+
+    /// <returns>The connection to serve, now or once it has a place; null when it has been closed.</returns>
+    private ConnectionContext? Admit(Socket accepted)
+    {
+        var from = accepted.RemoteEndPoint as IPEndPoint;
+        var place = places.Take(from?.Address);
+        if (place is null)
+        {
+            if (log.IsEnabled(LogLevel.Debug))
+            {
+                log.LogDebug("Refused a connection from {Peer}: no place for its address", from);
+            }
+            accepted.LingerState = new LingerOption(true, 0); // a reset, which leaves nothing behind
+            accepted.Dispose();
+            return null;
+        }
+
+        accepted.NoDelay = transport.NoDelay;
+        var connection = connections.Create(accepted);
+        connection.Features.Set(place);
+        place.Attach(() =>
+        {
+            if (log.IsEnabled(LogLevel.Debug))
+            {
+                log.LogDebug("Closing the connection from {Peer} to make room for another address", from);
+            }
+            connection.Abort(new ConnectionAbortedException("The server is full, and its address holds the most places."));
+        });
+        return connection;
     }
 }

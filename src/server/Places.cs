@@ -46,10 +46,9 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         }
     }
 
-    /// <summary>Finds a place for a connection that has just come.</summary>
-    /// <param name="close">Closes that connection, should a newcomer need its place.</param>
+    /// <summary>Finds a place for a connection that has just come; <see cref="Place.Attach"/> says how to close it.</summary>
     /// <returns>Its place, ready or to wait for; null when it is to be closed at once.</returns>
-    public Place? Take(IPAddress? address, Action close)
+    public Place? Take(IPAddress? address)
     {
         Place? evicted = null;
         Place place;
@@ -62,7 +61,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
                 return null;
             }
 
-            place = new Place(this, key, close);
+            place = new Place(this, key);
             if (held < capacity)
             {
                 held++;
@@ -198,9 +197,11 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     internal enum PlaceState { Waiting, Held, Leaving, Released }
 
     /// <summary>A connection's place. Disposing it when the connection ends gives the place back, once however often.</summary>
-    internal sealed class Place(Places places, IPAddress key, Action close) : IDisposable
+    internal sealed class Place(Places places, IPAddress key) : IDisposable
     {
         private readonly TaskCompletionSource<bool> ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private Action? close;
+        private volatile bool closing;
 
         /// <summary>True once the connection may be served; false when it is to be closed unserved.</summary>
         public Task<bool> Ready => ready.Task;
@@ -211,7 +212,22 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
 
         public void Grant(bool served) => ready.TrySetResult(served);
 
-        public void Close() => close();
+        /// <summary>How to close the connection, should a newcomer need its place; that may have happened already.</summary>
+        public void Attach(Action close)
+        {
+            Volatile.Write(ref this.close, close);
+            if (closing)
+            {
+                close();
+            }
+        }
+
+        /// <summary>Twice at most, when it races with <see cref="Attach"/>; closing a connection again does nothing.</summary>
+        public void Close()
+        {
+            closing = true;
+            Volatile.Read(ref close)?.Invoke();
+        }
 
         public void Dispose() => places.Release(this);
     }

@@ -150,7 +150,7 @@ public sealed class LimitTests : IDisposable
         var player = await rig.Join("a"); // with the test's own HTTP connection, two from 127.0.0.1
         var crowd = new List<RawConnection> { await rig.Connect() };
         Assert.True(await crowd[0].IsServed());
-        Assert.False(await (await rig.Connect()).IsServed()); // over the three of one address
+        Assert.False(await RawConnection.IsServed(rig.Connect())); // over the three of one address
 
         for (int address = 2; address <= 4; address++)
             crowd.Add(await rig.Connect(IPAddress.Parse($"127.0.0.{address}")));

@@ -84,7 +84,12 @@ public sealed class PlaceSharingTests
     {
         using var places = new Places(capacity: 3, perAddress: 2);
         var closed = new List<string>();
-        Places.Place? Take(string address) => places.Take(IPAddress.Parse(address), () => closed.Add(address));
+        Places.Place? Take(string address)
+        {
+            var place = places.Take(IPAddress.Parse(address));
+            place?.Attach(() => closed.Add(address));
+            return place;
+        }
 
         Places.Place first = Take("2001:db8::1")!, second = Take("2001:db8::2:0:0:2")!; // one /64
         Assert.NotNull(Take("10.0.0.1"));

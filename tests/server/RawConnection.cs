@@ -84,6 +84,19 @@ public sealed class RawConnection : IDisposable
         }
     }
 
+    /// <summary>Whether a connection being opened is served: one refused at once may be reset before its connect is reported.</summary>
+    public static async Task<bool> IsServed(Task<RawConnection> opening)
+    {
+        try
+        {
+            return await (await opening).IsServed();
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
     private async Task<Frame?> NextReply(ulong session)
     {
         var reply = await NextReply();

@@ -20,22 +20,24 @@ internal static class Attacker
     private const int PerAddress = 60;
 
     private static readonly TimeSpan Pause = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan AskEvery = TimeSpan.FromSeconds(3);
     private static int open, opened;
 
     /// <summary>
     /// The parent's way to start one: "idle" connections never send a byte, on whichever port; "flood" ones send requests and
     /// never read; "long-names" ones send requests with empty bodies and names of 4,000 bytes, ahead of a sign-in that never comes,
-    /// and never read.
+    /// and never read; "time" ones sign in with the user id given, anyone's, and ask the time every few seconds, as a game keeps
+    /// its link; "never-reads" ones sign in likewise and then send requests without end, reading no reply.
     /// </summary>
-    public static Process Start(string kind, int port, int connections, int seconds, byte network) =>
+    public static Process Start(string kind, int port, int connections, int seconds, byte network, ulong uid = 0) =>
         Process.Start(new ProcessStartInfo("dotnet",
-            [typeof(Table).Assembly.Location, Mode, kind, $"{port}", $"{connections}", $"{seconds}", $"{network}"])
+            [typeof(Table).Assembly.Location, Mode, kind, $"{port}", $"{connections}", $"{seconds}", $"{network}", $"{uid}"])
         {
             RedirectStandardOutput = true,
         })!;
 
     /// <summary>Prints the most connections that it held open at once, and how many it opened in all.</summary>
-    public static int Run(string kind, int port, int connections, int seconds, byte network)
+    public static int Run(string kind, int port, int connections, int seconds, byte network, ulong uid)
     {
         using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(seconds));
         int most = 0;
@@ -47,9 +49,13 @@ internal static class Attacker
                 await Task.Delay(100, CancellationToken.None);
             }
         });
+        byte[] signIn = kind is "time" or "never-reads"
+            ? FrameCodec.Encode(MsgType.REQ, 1, MessageNames.Signin, new SigninReq { Uid = uid }.ToByteArray())
+            : [];
         byte[] burst = kind switch
         {
             "flood" => Burst(),
+            "never-reads" => Times(),
             "long-names" => LongNames(),
             _ => [],
         };
@@ -59,7 +65,7 @@ internal static class Attacker
             await Task.Delay(slot / 20, CancellationToken.None); // a ramp of a second per 20,000, not a wall
             while (!stop.IsCancellationRequested)
             {
-                await Hold(from, port, burst, stop.Token);
+                await Hold(from, port, signIn, burst, kind == "time", stop.Token);
                 await Task.Delay(Pause, CancellationToken.None);
             }
         });
@@ -69,7 +75,7 @@ internal static class Attacker
         return 0;
     }
 
-    private static async Task Hold(IPAddress from, int port, byte[] burst, CancellationToken stop)
+    private static async Task Hold(IPAddress from, int port, byte[] signIn, byte[] burst, bool asksTheTime, CancellationToken stop)
     {
         using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { SendBufferSize = 64 * 1024 };
         bool counted = false;
@@ -80,7 +86,15 @@ internal static class Attacker
             Interlocked.Increment(ref open);
             Interlocked.Increment(ref opened);
             counted = true;
-            if (burst.Length == 0)
+            if (signIn.Length > 0)
+            {
+                await socket.SendAsync(signIn, stop);
+            }
+            if (asksTheTime)
+            {
+                await AskTheTime(socket, stop);
+            }
+            else if (burst.Length == 0)
             {
                 await socket.ReceiveAsync(new byte[1], stop); // until the server closes it
             }
@@ -102,9 +116,34 @@ internal static class Attacker
         }
     }
 
+    /// <summary>Reads every reply, and asks again every few seconds, well within the server's idle time, until it is closed.</summary>
+    private static async Task AskTheTime(Socket socket, CancellationToken stop)
+    {
+        using var closed = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        var asking = Task.Run(async () =>
+        {
+            for (ulong session = 2; !closed.IsCancellationRequested; session++)
+            {
+                await Task.Delay(AskEvery, closed.Token);
+                await socket.SendAsync(FrameCodec.Encode(MsgType.REQ, session, MessageNames.Time, []), closed.Token);
+            }
+        }, CancellationToken.None);
+        var replies = new byte[4096];
+        while (await socket.ReceiveAsync(replies, stop) > 0)
+        {
+        }
+
+        await closed.CancelAsync();
+        await asking.ContinueWith(_ => { }, TaskScheduler.Default);
+    }
+
     /// <summary>As many requests as may come ahead of a sign-in, each as large as a request may be, all of it in its name.</summary>
     private static byte[] LongNames() =>
         [.. Enumerable.Range(1, 320).SelectMany(session => FrameCodec.Encode(MsgType.REQ, (ulong)session, new string('x', 4000), []))];
+
+    /// <summary>What a signed-in connection that never reads says: time probes, which are answered whatever else waits.</summary>
+    private static byte[] Times() =>
+        [.. Enumerable.Range(2, 100).SelectMany(session => FrameCodec.Encode(MsgType.REQ, (ulong)session, MessageNames.Time, []))];
 
     /// <summary>What a flood says: bookings to be held until a sign-in that never comes, pings and time probes.</summary>
     private static byte[] Burst()

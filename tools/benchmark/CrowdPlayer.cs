@@ -27,6 +27,9 @@ internal sealed class CrowdPlayer(Socket socket)
 
     public int Matches { get; private set; }
 
+    /// <summary>Public, as rankings and match replies show it.</summary>
+    public ulong Uid { get; private init; }
+
     /// <summary>Each comes from an address of its own, as players do, and as the server's limits for one address expect.</summary>
     public static async Task<CrowdPlayer[]> JoinAll(ServerProcess server, int count, int first = 0)
     {
@@ -54,7 +57,7 @@ internal sealed class CrowdPlayer(Socket socket)
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(IPAddress.Loopback, tcpPort);
-        var player = new CrowdPlayer(socket);
+        var player = new CrowdPlayer(socket) { Uid = uid };
         _ = player.ReadReplies();
         Require((await player.Ask<SigninResp>(MessageNames.Signin, new SigninReq { Uid = uid })).Ret);
         Require((await player.Ask<LoginResp>(MessageNames.Login, new LoginReq { Uid = uid, Scene = SceneNames.Menu })).Ret);

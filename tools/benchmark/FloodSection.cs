@@ -4,9 +4,10 @@ namespace Backspin.Benchmark;
 
 /// <summary>
 /// The stand-alone server while hostile processes hold all the connections they can, each from many addresses: idle ones on the
-/// TCP port, up to the process's own descriptor limit, and on the HTTP port; floods of requests that never read a reply; and
-/// requests with long names held ahead of a sign-in that never comes. Players who had signed in before play on, and newcomers
-/// come now and then.
+/// TCP port, up to the process's own descriptor limit, and on the HTTP port; floods of requests that never read a reply;
+/// requests with long names held ahead of a sign-in that never comes; connections signed in with a player's public id that ask
+/// the time every few seconds, which no deadline lets go; and signed-in ones that send requests and never read. Players who had
+/// signed in before play on, and newcomers come now and then.
 /// </summary>
 internal static class FloodSection
 {
@@ -15,6 +16,8 @@ internal static class FloodSection
     private const int IdleHttp = 8000;
     private const int Floods = 1000;
     private const int LongNamed = 1000;
+    private const int TimeAskers = 8000;
+    private const int NeverRead = 2000;
     private const int Seconds = 30;
     private const int SecondsAfter = 10;
 
@@ -32,6 +35,8 @@ internal static class FloodSection
         using var idleHttp = Attacker.Start("idle", server.Http.Port, IdleHttp, Seconds, network: 3);
         using var floods = Attacker.Start("flood", server.TcpPort, Floods, Seconds, network: 2);
         using var longNamed = Attacker.Start("long-names", server.TcpPort, LongNamed, Seconds, network: 4);
+        using var timeAskers = Attacker.Start("time", server.TcpPort, TimeAskers, Seconds, network: 5, crowd[0].Uid);
+        using var neverRead = Attacker.Start("never-reads", server.TcpPort, NeverRead, Seconds, network: 6, crowd[1].Uid);
         var newcomers = Enumerable.Range(1, Seconds / NewcomerSeconds - 1).Select(async i =>
         {
             await Task.Delay(TimeSpan.FromSeconds(i * NewcomerSeconds));
@@ -46,15 +51,17 @@ internal static class FloodSection
         }
         await playing.WaitAsync(TimeSpan.FromSeconds(3 * Seconds));
         double[][] waits = await Task.WhenAll(newcomers);
-        (int Held, int Opened)[] attackers = [Report(idle), Report(idleHttp), Report(floods), Report(longNamed)];
+        (int Held, int Opened)[] attackers =
+            [Report(idle), Report(idleHttp), Report(floods), Report(longNamed), Report(timeAskers), Report(neverRead)];
 
         var during = crowd.SelectMany(player => player.ProbeTimes).ToList();
-        string title = $"Server under {Idle:N0} idle TCP, {IdleHttp:N0} idle HTTP, {Floods:N0} flooding and {LongNamed:N0} long-named "
-            + $"connections, {Players} players signed in";
+        string title = $"Server under {Idle:N0} idle TCP, {IdleHttp:N0} idle HTTP, {Floods:N0} flooding, {LongNamed:N0} long-named, "
+            + $"{TimeAskers:N0} signed-in time-asking and {NeverRead:N0} signed-in never-reading connections, {Players} players signed in";
         Table.AtMost($"{title}: time probe, 99th percentile", 50, "ms", during.Percentile(99),
             $"{during.Count} probes, slowest {during.Max():0}; the attackers held up to {attackers[0].Held:N0} idle TCP, "
-            + $"{attackers[1].Held:N0} idle HTTP, {attackers[2].Held:N0} flooding and {attackers[3].Held:N0} long-named at once, "
-            + $"the system's queue included, and opened {attackers.Sum(attacker => attacker.Opened):N0} in {Seconds} s");
+            + $"{attackers[1].Held:N0} idle HTTP, {attackers[2].Held:N0} flooding, {attackers[3].Held:N0} long-named, "
+            + $"{attackers[4].Held:N0} time-asking and {attackers[5].Held:N0} never-reading at once, the system's queue included, "
+            + $"and opened {attackers.Sum(attacker => attacker.Opened):N0} in {Seconds} s");
         Table.AtMost($"{title}: a newcomer's wait for an answer, the slowest", 5, "s", waits.SelectMany(wait => wait).Max(),
             $"{waits.Length} newcomers, one every {NewcomerSeconds} s on both ports; HTTP slowest "
             + $"{waits.Max(wait => wait[0]):0.##} s, TCP slowest {waits.Max(wait => wait[1]):0.##} s");

@@ -17,9 +17,9 @@ OrderedDictionary<string, Action> sections = new()
     ["flood"] = FloodSection.Run,
 };
 
-if (args is [Attacker.Mode, var kind, var port, var connections, var seconds, var network])
+if (args is [Attacker.Mode, var kind, var port, var connections, var seconds, var network, var uid])
 {
-    return Attacker.Run(kind, int.Parse(port), int.Parse(connections), int.Parse(seconds), byte.Parse(network));
+    return Attacker.Run(kind, int.Parse(port), int.Parse(connections), int.Parse(seconds), byte.Parse(network), ulong.Parse(uid));
 }
 if (args is [InThisProcess, var only])
 {
