@@ -19,7 +19,10 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     /// <summary>Connections that wait for a place, each holding a file descriptor meanwhile: one for each port, and some to spare.</summary>
     public const int MaxWaiting = 16;
 
-    /// <summary>Connections closed for a newcomer and not yet ended, whose descriptors are not free yet.</summary>
+    /// <summary>
+    /// Connections closed for a newcomer whose handlers have not ended yet, and still hold what they held; past these, a newcomer
+    /// is treated as one that can take no place.
+    /// </summary>
     public const int MaxLeaving = 64;
 
     private readonly Lock gate = new();
@@ -201,7 +204,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     {
         private readonly TaskCompletionSource<bool> ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private Action? close;
-        private volatile bool closing;
+        private int closing;
 
         /// <summary>True once the connection may be served; false when it is to be closed unserved.</summary>
         public Task<bool> Ready => ready.Task;
@@ -215,8 +218,8 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         /// <summary>How to close the connection, should a newcomer need its place; that may have happened already.</summary>
         public void Attach(Action close)
         {
-            Volatile.Write(ref this.close, close);
-            if (closing)
+            Interlocked.Exchange(ref this.close, close);
+            if (Volatile.Read(ref closing) == 1)
             {
                 close();
             }
@@ -225,7 +228,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         /// <summary>Twice at most, when it races with <see cref="Attach"/>; closing a connection again does nothing.</summary>
         public void Close()
         {
-            closing = true;
+            Interlocked.Exchange(ref closing, 1);
             Volatile.Read(ref close)?.Invoke();
         }
 
