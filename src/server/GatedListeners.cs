@@ -18,6 +18,12 @@ internal sealed class GatedListeners(SocketTransportOptions transport, int maxCo
 {
     private static readonly TimeSpan AcceptRetry = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>
+    /// The system's queue of connections not yet accepted, as long as it allows. Each that comes is taken at once, so even a long
+    /// queue drains within a moment; one that finds it full is dropped, and tries again a second or more later.
+    /// </summary>
+    private const int QueueLength = 4096;
+
     private readonly Places places = new(maxConnections, perAddress);
 
     private readonly SocketConnectionContextFactory connections = new(new SocketConnectionFactoryOptions
@@ -32,7 +38,7 @@ internal sealed class GatedListeners(SocketTransportOptions transport, int maxCo
     public ValueTask<IConnectionListener> BindAsync(EndPoint endpoint, CancellationToken cancel)
     {
         var socket = transport.CreateBoundListenSocket(endpoint);
-        socket.Listen(transport.Backlog);
+        socket.Listen(Math.Max(transport.Backlog, QueueLength));
         return ValueTask.FromResult<IConnectionListener>(new Listener(socket, this, log));
     }
 

@@ -5,14 +5,15 @@ namespace Backspin.Server;
 /// <summary>
 /// The server's places for open connections, on both ports together, counted by address (an IPv4 address, an IPv6 /64). While
 /// there is room every connection takes one, up to the cap of its address. When all are taken they are shared: a connection
-/// from an address that holds k places gets in by closing one of the address that holds the most, where that holds k + 2 or
-/// more, so that an address holding none takes one from any that holds two. An attacker must then hold every place from an
-/// address of its own. Otherwise it waits for one to come free, a few at a time, and the rest are closed at once.
+/// from an address that holds none gets in by closing one of the address that holds the most, where that holds two or more,
+/// and one from an address that holds one likewise, where that holds three or more, since a game holds two for a while (its
+/// HTTP and its TCP connection). An attacker must then hold every place from an address of its own. Any other waits for a
+/// place to come free, a few at a time, and the rest are closed at once.
 /// </summary>
 /// <remarks>
 /// The newest connection of that address is closed: a game that has played long keeps its link, and an attacker's
-/// connection made last goes first. Moving a place from an address that holds more to one that holds fewer only ever evens
-/// them out, so it never goes round in circles.
+/// connection made last goes first. Only an address that holds less than a game takes a place, and only from one that holds
+/// two more, so addresses that hold some do not take places from each other back and forth.
 /// </remarks>
 internal sealed class Places(int capacity, int perAddress) : IDisposable
 {
@@ -20,11 +21,16 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     public const int MaxWaiting = 16;
 
     /// <summary>
-    /// Connections closed for a newcomer whose handlers have not ended yet, and still hold what they held; past these, a newcomer
-    /// is treated as one that can take no place.
+    /// Connections closed for a newcomer whose handlers have not ended yet, and still hold what they held: an eighth of the
+    /// places, and no fewer than this. Their sockets are closed already. Past these, a newcomer is treated as one that can take
+    /// no place. An attacker's address whose places have all been closed comes back as a newcomer, so under attack many leave.
     /// </summary>
-    public const int MaxLeaving = 64;
+    public const int MinLeaving = 64;
 
+    /// <summary>What a game holds while it logs in or uploads beside its link.</summary>
+    private const int GameShare = 2;
+
+    private readonly int maxLeaving = Math.Max(MinLeaving, capacity / 8);
     private readonly Lock gate = new();
     private readonly Dictionary<IPAddress, Holdings> byAddress = [];
 
@@ -69,7 +75,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
             {
                 held++;
             }
-            else if (most >= holds + 2 && leaving < MaxLeaving)
+            else if (holds < GameShare && most >= holds + 2 && leaving < maxLeaving)
             {
                 evicted = byCount[most].First().Connections.Last!.Value;
                 Remove(evicted);

@@ -175,7 +175,7 @@ public sealed class LimitTests : IDisposable
         bool[] served = await Task.WhenAll(holders.Select(link => link.IsServed()));
         Assert.Equal([true, true, true, true], served);
 
-        // From an address that holds a place already, while none holds two more than it: it waits for a place.
+        // From an address that holds a place already: it waits for one to come free.
         var newcomer = await rig.Connect(IPAddress.Parse("127.0.0.5"));
         var answer = newcomer.IsServed();
         // Short of the sign-in time, in steps, since the newcomer is seen waiting only once the server has it.

@@ -120,6 +120,24 @@ public sealed class PlaceSharingTests
         Assert.Equal(3, places.Open);
     }
 
+    /// <summary>A game holds two places for a while; past those, addresses would take places from each other back and forth.</summary>
+    [Fact]
+    public async Task AnAddressTakesAPlaceFromAnotherOnlyForItsFirstTwo()
+    {
+        using var places = new Places(capacity: 6, perAddress: 4);
+        foreach (string address in (string[])["10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.9", "10.0.0.9"])
+            Assert.True(await Granted(places.Take(IPAddress.Parse(address))));
+        (string Address, bool? Granted)[] comers =
+        [
+            ("10.0.0.9", null), // holds two: waits
+            ("10.0.0.10", true), ("10.0.0.10", true), // from 10.0.0.8, which holds four and then three
+            ("10.0.0.10", null), // holds two
+            ("10.0.0.11", true), ("10.0.0.11", null), // holds none, then one while no address holds three
+        ];
+        foreach (var (address, granted) in comers)
+            Assert.Equal((address, granted), (address, await Granted(places.Take(IPAddress.Parse(address)))));
+    }
+
     /// <summary>Whether it was given its place, or refused, by now; not whether it will be.</summary>
     private static async Task<bool?> Granted(Places.Place? place)
     {
