@@ -21,7 +21,11 @@ public sealed class GameServer : IDisposable
 {
     public const string StoreFileName = "server.db";
 
-    private const int MaxHttpBodySize = 32 * 1024;
+    /// <summary>
+    /// The largest body that a game sends is its profile snapshot: with every cosmetic of every kind owned, a name of the widest
+    /// letters and every number at its longest, it comes to 680 bytes. This leaves room for a catalogue six times as large.
+    /// </summary>
+    internal const int MaxHttpBodySize = 4 * 1024;
 
     /// <summary>What a connection may buffer each way, in the process and in the system: far more than any request or reply.</summary>
     private const int SocketBufferSize = 32 * 1024;
@@ -59,6 +63,9 @@ public sealed class GameServer : IDisposable
             Limits =
             {
                 MaxRequestBodySize = MaxHttpBodySize,
+                // Kestrel averages the rate over the whole body. At this rate the largest body has the whole time, and no body more.
+                MinRequestBodyDataRate = new MinDataRate(MaxHttpBodySize / settings.HttpBodySeconds,
+                    TimeSpan.FromSeconds(settings.HttpBodySeconds)),
                 MaxRequestBufferSize = SocketBufferSize,
                 MaxResponseBufferSize = SocketBufferSize,
                 KeepAliveTimeout = TimeSpan.FromSeconds(settings.HttpKeepAliveSeconds),

@@ -41,6 +41,12 @@ public sealed partial record ServerSettings
     /// <summary>An HTTP request whose header has not come whole within this is turned away and its connection closed.</summary>
     public double HttpRequestHeadersSeconds { get; init; } = 5;
 
+    /// <summary>
+    /// An HTTP request whose body has not come whole within this is turned away and its connection closed. A game's largest body
+    /// takes a moment. More than a second, as the server checks the time once a second.
+    /// </summary>
+    public double HttpBodySeconds { get; init; } = 5;
+
     /// <summary>New accounts and installs that one address may make in an hour.</summary>
     public int AccountsPerAddressPerHour { get; init; } = 30;
 
@@ -64,6 +70,10 @@ public sealed partial record ServerSettings
             || !(SignInSeconds > 0) || !(IdleSeconds > 0) || !(HttpKeepAliveSeconds > 0) || !(HttpRequestHeadersSeconds > 0))
         {
             throw new InvalidDataException("The limits must be above 0.");
+        }
+        if (!(HttpBodySeconds > 1))
+        {
+            throw new InvalidDataException("HttpBodySeconds must be above 1.");
         }
 
         foreach (string version in (string[])[MinimumVersion, LatestVersion])
