@@ -27,8 +27,14 @@ public sealed class GameServer : IDisposable
     /// </summary>
     internal const int MaxHttpBodySize = 4 * 1024;
 
-    /// <summary>What a connection may buffer each way, in the process and in the system: far more than any request or reply.</summary>
-    private const int SocketBufferSize = 32 * 1024;
+    /// <summary>What the system may buffer of a connection each way: far more than any request or reply.</summary>
+    internal const int SocketBufferSize = 32 * 1024;
+
+    /// <summary>
+    /// What the process buffers of a connection each way before it reads no more or its writes wait: twice the largest TCP request,
+    /// and room for any header that a game sends. Thousands of connections hold this at once.
+    /// </summary>
+    internal const int PipeBufferSize = 8 * 1024;
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
     private readonly CancellationTokenSource stopping = new();
@@ -66,8 +72,9 @@ public sealed class GameServer : IDisposable
                 // Kestrel averages the rate over the whole body. At this rate the largest body has the whole time, and no body more.
                 MinRequestBodyDataRate = new MinDataRate(MaxHttpBodySize / settings.HttpBodySeconds,
                     TimeSpan.FromSeconds(settings.HttpBodySeconds)),
-                MaxRequestBufferSize = SocketBufferSize,
-                MaxResponseBufferSize = SocketBufferSize,
+                MaxRequestBufferSize = PipeBufferSize,
+                MaxResponseBufferSize = PipeBufferSize,
+                MaxRequestHeadersTotalSize = PipeBufferSize, // Kestrel holds a header whole, and its text again
                 KeepAliveTimeout = TimeSpan.FromSeconds(settings.HttpKeepAliveSeconds),
                 RequestHeadersTimeout = TimeSpan.FromSeconds(settings.HttpRequestHeadersSeconds),
             },
@@ -80,8 +87,8 @@ public sealed class GameServer : IDisposable
         var transport = new SocketTransportOptions
         {
             CreateBoundListenSocket = BindWithKeepAlive,
-            MaxReadBufferSize = SocketBufferSize,
-            MaxWriteBufferSize = SocketBufferSize,
+            MaxReadBufferSize = PipeBufferSize,
+            MaxWriteBufferSize = PipeBufferSize,
         };
         var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
         int cap = DescriptorLimit.Cap(settings.MaxConnections);

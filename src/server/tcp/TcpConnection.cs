@@ -34,8 +34,8 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// <summary>Requests read ahead of the one being served: at most about 8 KB each in memory.</summary>
     private const int InboxLength = 8;
 
-    /// <summary>Written to the socket in one go: the writer's own buffer holds little more than this.</summary>
-    private const int FlushBytes = 16 * 1024;
+    /// <summary>Written to the socket in one go: the writer's own buffer holds little more than this and what waits to be sent.</summary>
+    private const int FlushBytes = 4 * 1024;
 
     /// <summary>The header's and body's lengths, which a frame's own length counts besides them.</summary>
     private const int InnerLengths = 4;
