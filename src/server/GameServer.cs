@@ -31,10 +31,13 @@ public sealed class GameServer : IDisposable
     internal const int SocketBufferSize = 32 * 1024;
 
     /// <summary>
-    /// What the process buffers of a connection each way before it reads no more or its writes wait: twice the largest TCP request,
-    /// and room for any header that a game sends. Thousands of connections hold this at once.
+    /// What the process buffers of a connection before it reads no more: twice the largest TCP request, and room for any header that
+    /// a game sends. Thousands of connections may hold it at once, with <see cref="OutputBufferSize"/> and the queue of replies.
     /// </summary>
-    internal const int PipeBufferSize = 8 * 1024;
+    internal const int InputBufferSize = 8 * 1024;
+
+    /// <summary>What the process buffers of a connection's output before its writes wait: many replies, and a large one whole.</summary>
+    internal const int OutputBufferSize = 4 * 1024;
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
     private readonly CancellationTokenSource stopping = new();
@@ -72,9 +75,9 @@ public sealed class GameServer : IDisposable
                 // Kestrel averages the rate over the whole body. At this rate the largest body has the whole time, and no body more.
                 MinRequestBodyDataRate = new MinDataRate(MaxHttpBodySize / settings.HttpBodySeconds,
                     TimeSpan.FromSeconds(settings.HttpBodySeconds)),
-                MaxRequestBufferSize = PipeBufferSize,
-                MaxResponseBufferSize = PipeBufferSize,
-                MaxRequestHeadersTotalSize = PipeBufferSize, // Kestrel holds a header whole, and its text again
+                MaxRequestBufferSize = InputBufferSize,
+                MaxResponseBufferSize = OutputBufferSize,
+                MaxRequestHeadersTotalSize = InputBufferSize, // Kestrel holds a header whole, and its text again
                 KeepAliveTimeout = TimeSpan.FromSeconds(settings.HttpKeepAliveSeconds),
                 RequestHeadersTimeout = TimeSpan.FromSeconds(settings.HttpRequestHeadersSeconds),
             },
@@ -87,8 +90,8 @@ public sealed class GameServer : IDisposable
         var transport = new SocketTransportOptions
         {
             CreateBoundListenSocket = BindWithKeepAlive,
-            MaxReadBufferSize = PipeBufferSize,
-            MaxWriteBufferSize = PipeBufferSize,
+            MaxReadBufferSize = InputBufferSize,
+            MaxWriteBufferSize = OutputBufferSize,
         };
         var sockets = new SocketTransportFactory(new OptionsWrapper<SocketTransportOptions>(transport), logging);
         int cap = DescriptorLimit.Cap(settings.MaxConnections);

@@ -9,8 +9,8 @@ namespace Backspin.Tests.Server;
 /// <summary>What one connection makes the server hold, whatever it sends and however little it reads.</summary>
 public sealed class HoldingTests : IDisposable
 {
-    /// <summary>What the server holds of the replies waiting for one connection, outside the system's socket buffers.</summary>
-    private const int RepliesHeld = 32 * 1024;
+    /// <summary>What the queue of replies waiting for one connection may take of the server's memory.</summary>
+    private const int QueuedBytes = 8 * 1024;
 
     private static readonly byte[] TimeReply =
         FrameCodec.Encode(MsgType.RESP, uint.MaxValue, MessageNames.Time, new TimeResp { Time = uint.MaxValue }.ToByteArray());
@@ -28,7 +28,7 @@ public sealed class HoldingTests : IDisposable
         int queued = 0;
         while (queued < 1_000_000 && outbox.TryAdd([.. TimeReply]))
             queued++;
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, RepliesHeld / 2);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, QueuedBytes);
 
         var waiting = outbox.Add([.. TimeReply], ServerRig.Cancel);
         Assert.False(waiting.IsCompleted);
@@ -61,8 +61,8 @@ public sealed class HoldingTests : IDisposable
         for (int read = 1; read <= Requests; read++)
             early += TimeResp.Parser.ParseFrom(Assert.NotNull(await link.NextReply()).Body).Time == then ? 1 : 0;
         await sending;
-        // The system doubles the buffer sizes that it is given.
+        // The system doubles the buffer sizes that it is given; the writer's buffer may go past its bound by what it writes at once.
         int inSockets = 2 * Buffers + 2 * GameServer.SocketBufferSize;
-        Assert.InRange(early * TimeReply.Length, 1, inSockets + RepliesHeld);
+        Assert.InRange(early * TimeReply.Length, 1, inSockets + 2 * GameServer.OutputBufferSize + QueuedBytes);
     }
 }

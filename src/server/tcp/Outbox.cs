@@ -8,7 +8,7 @@ namespace Backspin.Server.Tcp;
 /// </summary>
 internal sealed class Outbox
 {
-    public const int MaxBytes = 16 * 1024;
+    public const int MaxBytes = 8 * 1024;
 
     /// <summary>What a frame takes beyond its bytes: the array's header and padding, and its slots in the queue, which grows by doubling.</summary>
     private const int FrameOverhead = 64;

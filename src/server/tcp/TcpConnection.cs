@@ -35,7 +35,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     private const int InboxLength = 8;
 
     /// <summary>Written to the socket in one go: the writer's own buffer holds little more than this and what waits to be sent.</summary>
-    private const int FlushBytes = 4 * 1024;
+    private const int FlushBytes = GameServer.OutputBufferSize / 2;
 
     /// <summary>The header's and body's lengths, which a frame's own length counts besides them.</summary>
     private const int InnerLengths = 4;
