@@ -130,8 +130,8 @@ public sealed class GameServer : IDisposable
             using var grace = new CancellationTokenSource(StopGrace);
             await kestrel.StopAsync(grace.Token);
         });
+        deadlines.Dispose(); // before anything that its sweep looks at
         kestrel.Dispose();
-        deadlines.Dispose();
         listeners.Dispose();
         store.Dispose();
         guesses.Dispose();

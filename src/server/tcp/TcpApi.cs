@@ -51,11 +51,12 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
     }
 
     /// <summary>Answers for a signed-in user. A new balance is pushed ahead of the reply, so the game has it when it reacts.</summary>
+    /// <param name="asking">The outbox of the connection that asks, which is told the balance that it has been shown.</param>
     /// <returns>
-    /// The reply, and a balance to push to this connection alone: the one that a booking for an install that is not the user's
-    /// would have made, which a booking that counted would have pushed to all.
+    /// The reply, and a balance to push to the asking connection alone. That connection hears one push for each booking that
+    /// changes what it has been shown, whether or not its install was right.
     /// </returns>
-    public async Task<(IMessage Reply, long? Pretended)> Answer(long user, Frame request, InstallClaims claims)
+    public async Task<(IMessage Reply, long? Shown)> Answer(long user, Frame request, InstallClaims claims, Outbox asking)
     {
         try
         {
@@ -65,13 +66,14 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
                 var reply = Dispatch(rules, user, request, claims);
                 return (reply, balance, rules.Wallets.Balance(user), shown, rules.Wallets.Shown(user, claims));
             });
-            bool pushed = after != before || reply is LoginResp;
-            if (pushed)
+            // A login tells every connection the balance as it is; a booking that counted tells the others.
+            bool login = reply is LoginResp;
+            if (after != before || login)
             {
-                Pushes.Send(user, after);
+                Pushes.Send(user, after, except: login ? null : asking);
             }
 
-            return (reply, shownAfter != shownBefore && !(pushed && shownAfter == after) ? shownAfter : null);
+            return (reply, !login && shownAfter != shownBefore ? shownAfter : null);
         }
         catch (Exception error)
         {

@@ -236,10 +236,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
     private async Task Answer(long signedIn, Frame request)
     {
-        var (reply, pretended) = await api.Answer(signedIn, request, claims);
-        if (pretended is { } balance)
+        var (reply, shown) = await api.Answer(signedIn, request, claims, outbox);
+        if (shown is { } balance)
         {
-            outbox.TryAdd(CoinPushes.Frame(balance)); // as a real push goes: never waiting
+            outbox.TryAdd(CoinPushes.Frame(balance)); // as a push to the others goes: never waiting
         }
 
         await Reply(request, reply);
