@@ -69,8 +69,9 @@ internal static class Framing
     }
 
     /// <summary>
-    /// Moves the camera back and across, or widens an orthographic view, as little as it takes for every point to show
-    /// within the room, a rectangle of the screen in pixels that holds the screen's centre. The turn stays as it was.
+    /// Moves the camera back, or widens an orthographic view, as little as it takes for every point to show within the
+    /// room, a rectangle of the screen in pixels that holds the screen's centre, and across to bring them into it.
+    /// The turn stays as it was.
     /// </summary>
     public static CameraPose Within(CameraPose pose, bool orthographic, IReadOnlyList<Vector3> points, Rect room)
     {
@@ -116,11 +117,14 @@ internal static class Framing
         return most - least;
     }
 
-    /// <summary>The move across, nearest to none, that brings every point into the room.</summary>
+    /// <summary>
+    /// The move across that brings every point into the room: sideways as little as it can, so that the court keeps its
+    /// place, and upright into the middle of the room, so that what is shown sits neither on the panel above nor below.
+    /// </summary>
     private static Vector2 Shift(IEnumerable<(Vector2 At, float PerPixel)> points, Vector2 lo, Vector2 hi)
     {
         var (least, most) = Bounds(points, lo, hi);
-        return new Vector2(Math.Clamp(0, least.X, Math.Max(least.X, most.X)), Math.Clamp(0, least.Y, Math.Max(least.Y, most.Y)));
+        return new Vector2(Math.Clamp(0, least.X, Math.Max(least.X, most.X)), (least.Y + most.Y) / 2);
     }
 
     /// <summary>The range of moves across that keep every point between lo and hi, which are measured from the screen's centre.</summary>
