@@ -1,0 +1,62 @@
+using static Backspin.Tests.DailyThrows;
+
+namespace Backspin.Tests;
+
+/// <summary>Daily balls whose writes a locked save refused, and which are saved once it lets go.</summary>
+public sealed class OwedWritesTests
+{
+    // Refused tries are repeated 1, 2, 4 and 8 s apart, and then every 16 s.
+    private const double UntilTriesAreFarApart = 16;
+
+    [Theory]
+    [InlineData("miss")]
+    [InlineData("win")]
+    public void ALossSavedLateIsThatOfItsOwnBallAndTheNextDailyBallIsBookedOnce(string second)
+    {
+        using var server = new TestServer();
+        using var folder = new TempFolder();
+        var options = new TestGameOptions { Server = server, DataFolder = folder.Path };
+        TestGame.Online(options).Dispose();
+        server.Clock.Advance(TimeSpan.FromMinutes(30));
+        using var game = TestGame.Online(options);
+        game.Log.ExpectError("SQLite Error");
+
+        game.Until(() => game.CanClick("Lucky Shot"));
+        game.Click("Lucky Shot");
+        game.Click("Play");
+        game.Throw(new Vector3(-7, 2, 0));
+        using (SaveFile.Hinder(folder.Path, "locked"))
+        {
+            game.Tap(Key.Back);
+            game.Click("Quit");
+            game.Dismiss("could not be saved");
+            game.Seconds(UntilTriesAreFarApart);
+        }
+
+        // The save takes writes again, and the loss waits for its next try.
+        game.Until(() => game.CanClick("Pyramid"));
+        game.Click("Pyramid");
+        game.Click("Play");
+        (long Gems, string Note) pyramid = (0, "");
+        if (second == "win")
+        {
+            game.ThrowAtTier(1);
+            pyramid = (DailyMode.BasePrize + LowerRingsWon, "days:0");
+        }
+        else
+        {
+            game.ThrowWide();
+        }
+        Assert.Empty(Booked(BookingEventType.LUCKY_SHOT));
+
+        game.Seconds(UntilTriesAreFarApart);
+        Assert.Equal([(0L, "")], Booked(BookingEventType.LUCKY_SHOT));
+        Assert.Equal([pyramid], Booked(BookingEventType.PYRAMID));
+        Assert.Equal(pyramid.Gems, Player.getNumGem());
+
+        // The Pyramid ball has landed; only the Lucky Shot one is lost, to be told to the server as a miss.
+        Assert.DoesNotContain($"{(int)BookingEventType.PYRAMID}", game.Sql("SELECT event FROM t_daily_shot"));
+        game.Until(() => server.Number("SELECT count(*) FROM daily_shots WHERE game = 1 AND gems = 0") == 1);
+        Assert.Empty(game.Sql("SELECT id FROM t_daily_shot"));
+    }
+}
