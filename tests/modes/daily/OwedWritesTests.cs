@@ -59,4 +59,40 @@ public sealed class OwedWritesTests
         game.Until(() => server.Number("SELECT count(*) FROM daily_shots WHERE game = 1 AND gems = 0") == 1);
         Assert.Empty(game.Sql("SELECT id FROM t_daily_shot"));
     }
+
+    [Theory]
+    [InlineData("throw")]
+    [InlineData("landing")]
+    public void WhatTheSaveStillOwesIsSavedAsTheGameCloses(string refused)
+    {
+        using var server = new TestServer();
+        using var folder = new TempFolder();
+        var options = new TestGameOptions { Server = server, DataFolder = folder.Path };
+        TestGame.Online(options).Dispose();
+        server.Clock.Advance(TimeSpan.FromMinutes(30));
+        (long, string)[] won = [(DailyMode.BasePrize, "days:0")];
+
+        using (var game = TestGame.Online(options))
+        {
+            game.Log.ExpectError("SQLite Error");
+            game.Until(() => game.CanClick("Lucky Shot"));
+            game.Click("Lucky Shot");
+            game.Click("Play");
+            var locked = refused == "throw" ? SaveFile.Hinder(folder.Path, "locked") : null;
+            var ball = game.Throw(Throws.ScoringForce());
+            locked ??= SaveFile.Hinder(folder.Path, "locked");
+            using (locked)
+            {
+                game.Until(() => ball.goaled && game.Shows("could not be saved"));
+                game.Dismiss("could not be saved");
+                game.Seconds(UntilTriesAreFarApart);
+                Assert.Empty(Booked(BookingEventType.LUCKY_SHOT));
+            }
+        }
+
+        using var again = TestGame.Online(options);
+        Assert.Equal(won, Booked(BookingEventType.LUCKY_SHOT));
+        Assert.Equal(DailyMode.BasePrize, Player.getNumGem());
+        Assert.Empty(again.Sql("SELECT id FROM t_daily_shot"));
+    }
 }

@@ -18,7 +18,8 @@ public sealed partial class DBController
     /// <summary>
     /// Saves the changes now, or, if the file refuses them, as soon as it takes them again, after those refused before them.
     /// The refusal is told as that of any other change, and the tries after it are not. For changes made outside a
-    /// transaction: they may run much later, so they must carry copies of what they are given.
+    /// transaction: they may run much later, so they must carry copies of what they are given, and name what they are about.
+    /// What is still owed when the game closes is tried once more.
     /// </summary>
     public void AtomicallyOrLater(Action changes)
     {
@@ -38,6 +39,17 @@ public sealed partial class DBController
         if (owed.Count > 0 && (retryIn -= Time.RealDelta) <= 0)
         {
             SaveOwed();
+            retryDelay = Math.Min(retryDelay * 2, LongestRetrySeconds);
+            retryIn = retryDelay;
+        }
+    }
+
+    protected override void OnQuit()
+    {
+        SaveOwed();
+        if (owed.Count > 0)
+        {
+            Log.Warning($"{owed.Count} changes could not be saved before the game closed.");
         }
     }
 
@@ -56,8 +68,6 @@ public sealed partial class DBController
         {
             isRetrying = false;
         }
-        retryDelay = Math.Min(retryDelay * 2, LongestRetrySeconds);
-        retryIn = retryDelay;
     }
 
     private bool TrySave(Action changes)
