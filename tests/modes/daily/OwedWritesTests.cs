@@ -95,4 +95,50 @@ public sealed class OwedWritesTests
         Assert.Equal(DailyMode.BasePrize, Player.getNumGem());
         Assert.Empty(again.Sql("SELECT id FROM t_daily_shot"));
     }
+
+    [Fact]
+    public void ATryOfWhatALockedSaveOwesAsksOnceAndDoesNotWaitForTheLock()
+    {
+        using var server = new TestServer();
+        using var folder = new TempFolder();
+        var options = new TestGameOptions { Server = server, DataFolder = folder.Path };
+        TestGame.Online(options).Dispose();
+        server.Clock.Advance(TimeSpan.FromMinutes(30));
+        using var game = TestGame.Online(options);
+        game.Log.ExpectError("SQLite Error");
+        game.Until(() => game.CanClick("Lucky Shot"));
+        game.Click("Lucky Shot");
+        game.Click("Play");
+        var ball = game.Throw(new Vector3(-7, 2, 0));
+
+        using (SaveFile.Hinder(folder.Path, "locked"))
+        {
+            game.Until(() => ball.failed && game.Shows("could not be saved"));
+            game.Dismiss("could not be saved");
+
+            // SQLite sees each attempt to begin a write; waiting for the lock is attempting it again and again.
+            var attempts = 0;
+            SQLitePCL.raw.sqlite3_trace(DBController.instance.getCon().Handle, (object _, string statement) =>
+            {
+                if (statement.StartsWith("BEGIN", StringComparison.Ordinal))
+                {
+                    attempts++;
+                }
+            }, null);
+            List<int> perFrame = [];
+            for (var frame = 0; frame < UntilTriesAreFarApart * game.FramesPerSecond; frame++)
+            {
+                attempts = 0;
+                game.Frames();
+                perFrame.Add(attempts);
+            }
+            SQLitePCL.raw.sqlite3_trace(DBController.instance.getCon().Handle, (SQLitePCL.strdelegate_trace?)null, null);
+
+            Assert.Equal([1, 1, 1, 1], perFrame.Where(count => count > 0));
+            Assert.Empty(Booked(BookingEventType.LUCKY_SHOT));
+        }
+
+        game.Seconds(UntilTriesAreFarApart);
+        Assert.Equal([(0L, "")], Booked(BookingEventType.LUCKY_SHOT));
+    }
 }
