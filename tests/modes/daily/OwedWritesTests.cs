@@ -3,27 +3,36 @@ using static Backspin.Tests.DailyThrows;
 namespace Backspin.Tests;
 
 /// <summary>Daily balls whose writes a locked save refused, and which are saved once it lets go.</summary>
-public sealed class OwedWritesTests
+public sealed class OwedWritesTests : IDisposable
 {
     // Refused tries are repeated 1, 2, 4 and 8 s apart, and then every 16 s.
     private const double UntilTriesAreFarApart = 16;
+
+    private readonly TestServer server = new();
+    private readonly TempFolder folder = new();
+    private readonly TestGameOptions options;
+
+    /// <summary>A player of half an hour, for whom both daily games are open.</summary>
+    public OwedWritesTests()
+    {
+        options = new TestGameOptions { Server = server, DataFolder = folder.Path };
+        TestGame.Online(options).Dispose();
+        server.Clock.Advance(TimeSpan.FromMinutes(30));
+    }
+
+    public void Dispose()
+    {
+        folder.Dispose();
+        server.Dispose();
+    }
 
     [Theory]
     [InlineData("miss")]
     [InlineData("win")]
     public void ALossSavedLateIsThatOfItsOwnBallAndTheNextDailyBallIsBookedOnce(string second)
     {
-        using var server = new TestServer();
-        using var folder = new TempFolder();
-        var options = new TestGameOptions { Server = server, DataFolder = folder.Path };
-        TestGame.Online(options).Dispose();
-        server.Clock.Advance(TimeSpan.FromMinutes(30));
-        using var game = TestGame.Online(options);
-        game.Log.ExpectError("SQLite Error");
-
-        game.Until(() => game.CanClick("Lucky Shot"));
-        game.Click("Lucky Shot");
-        game.Click("Play");
+        using var game = Online();
+        Start(game, "Lucky Shot");
         game.Throw(new Vector3(-7, 2, 0));
         using (SaveFile.Hinder(folder.Path, "locked"))
         {
@@ -34,9 +43,7 @@ public sealed class OwedWritesTests
         }
 
         // The save takes writes again, and the loss waits for its next try.
-        game.Until(() => game.CanClick("Pyramid"));
-        game.Click("Pyramid");
-        game.Click("Play");
+        Start(game, "Pyramid");
         (long Gems, string Note) pyramid = (0, "");
         if (second == "win")
         {
@@ -65,19 +72,11 @@ public sealed class OwedWritesTests
     [InlineData("landing")]
     public void WhatTheSaveStillOwesIsSavedAsTheGameCloses(string refused)
     {
-        using var server = new TestServer();
-        using var folder = new TempFolder();
-        var options = new TestGameOptions { Server = server, DataFolder = folder.Path };
-        TestGame.Online(options).Dispose();
-        server.Clock.Advance(TimeSpan.FromMinutes(30));
         (long, string)[] won = [(DailyMode.BasePrize, "days:0")];
 
-        using (var game = TestGame.Online(options))
+        using (var game = Online())
         {
-            game.Log.ExpectError("SQLite Error");
-            game.Until(() => game.CanClick("Lucky Shot"));
-            game.Click("Lucky Shot");
-            game.Click("Play");
+            Start(game, "Lucky Shot");
             var locked = refused == "throw" ? SaveFile.Hinder(folder.Path, "locked") : null;
             var ball = game.Throw(Throws.ScoringForce());
             locked ??= SaveFile.Hinder(folder.Path, "locked");
@@ -99,16 +98,8 @@ public sealed class OwedWritesTests
     [Fact]
     public void ATryOfWhatALockedSaveOwesAsksOnceAndDoesNotWaitForTheLock()
     {
-        using var server = new TestServer();
-        using var folder = new TempFolder();
-        var options = new TestGameOptions { Server = server, DataFolder = folder.Path };
-        TestGame.Online(options).Dispose();
-        server.Clock.Advance(TimeSpan.FromMinutes(30));
-        using var game = TestGame.Online(options);
-        game.Log.ExpectError("SQLite Error");
-        game.Until(() => game.CanClick("Lucky Shot"));
-        game.Click("Lucky Shot");
-        game.Click("Play");
+        using var game = Online();
+        Start(game, "Lucky Shot");
         var ball = game.Throw(new Vector3(-7, 2, 0));
 
         using (SaveFile.Hinder(folder.Path, "locked"))
@@ -140,5 +131,20 @@ public sealed class OwedWritesTests
 
         game.Seconds(UntilTriesAreFarApart);
         Assert.Equal([(0L, "")], Booked(BookingEventType.LUCKY_SHOT));
+    }
+
+    /// <summary>Goes from the menu into that daily game, and presses start.</summary>
+    private static void Start(TestGame game, string button)
+    {
+        game.Until(() => game.CanClick(button));
+        game.Click(button);
+        game.Click("Play");
+    }
+
+    private TestGame Online()
+    {
+        var game = TestGame.Online(options);
+        game.Log.ExpectError("SQLite Error");
+        return game;
     }
 }
