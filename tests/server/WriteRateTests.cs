@@ -48,6 +48,23 @@ public sealed class WriteRateTests
         Assert.Equal(16, rig.Number("SELECT COUNT(*) FROM coin_bookings"));
     }
 
+    /// <summary>The connection is silent because the server does not read it: that is no reason to close it.</summary>
+    [Fact]
+    public async Task AConnectionWhoseWriteWaitsIsNotClosedAsIdle()
+    {
+        using var rig = Rig(burst: 1, perSecond: 0.2);
+        var player = await rig.Login("a");
+        await player.Connect(Shared);
+        var first = await player.Link.Send("Profile.Booking", new BookingReq { Items = { player.Booking(1, 1) } });
+        var second = await player.Link.Send("Profile.Booking", new BookingReq { Items = { player.Booking(2, 1) } });
+        await player.Link.Reply<BookingResp>(first);
+
+        await Task.Delay(TimeSpan.FromMilliseconds(300), ServerRig.Cancel); // for the second to begin its wait of 5 s
+        rig.Clock.Advance(TimeSpan.FromSeconds(new ServerSettings().IdleSeconds + 1));
+        Assert.Equal([2u], (await player.Link.Reply<BookingResp>(second)).Items);
+        Assert.True(await player.Link.IsServed());
+    }
+
     [Fact]
     public async Task AnHttpWritePastTheRateIsTurnedBackSoThatTheGameSendsItAgainAndTheRepeatIsTakenOnce()
     {
