@@ -77,10 +77,10 @@ internal sealed class AddressLimits : IDisposable
         }
     }
 
-    /// <summary>Takes one write of the address's, if it has one now and none waits before it.</summary>
-    public bool TryWrite(IPAddress? address)
+    /// <summary>Takes that many writes of the address's, if it has them now and none waits before it; a whole burst at most.</summary>
+    public bool TryWrite(IPAddress? address, int count)
     {
-        using var lease = writes.AttemptAcquire(Key(address, SubscriberBytes));
+        using var lease = writes.AttemptAcquire(Key(address, SubscriberBytes), Math.Min(count, writeBurst));
         return lease.IsAcquired;
     }
 

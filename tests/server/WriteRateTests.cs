@@ -103,6 +103,20 @@ public sealed class WriteRateTests
         Assert.Equal((2, 1, "Held"), (rig.Number("SELECT COUNT(*) FROM ledger"), rig.Number("SELECT COUNT(*) FROM games"), rig.Text($"SELECT name FROM users WHERE id = {uploader.Uid}")));
     }
 
+    /// <summary>Its texts are kept as they came, so a long upload costs as many writes as it could add rows of a game's own size.</summary>
+    [Fact]
+    public async Task ALongUploadCostsMoreOfTheRate()
+    {
+        using var rig = Rig(burst: 4, perSecond: 0.5);
+        var player = await rig.Login("a");
+        using var shared = ServerRig.HttpFrom(Shared);
+        var longNote = player.LedgerQuery(1).Replace("note=", "note=" + Uri.EscapeDataString(new string('€', 100))); // 900 more bytes
+
+        Assert.True((await Get(shared, rig, longNote)).ContainsKey("id_in_server"));
+        Assert.True((await Get(shared, rig, player.LedgerQuery(2))).ContainsKey("id_in_server"));
+        Assert.False((await Get(shared, rig, player.LedgerQuery(3))).ContainsKey("id_in_server"));
+    }
+
     /// <summary>A game reports a daily shot once, whatever the answer, so one past the rate is answered when its turn comes.</summary>
     [Fact]
     public async Task ADailyShotPastTheRateWaitsForItsTurnAndIsKeptOnce()
@@ -124,8 +138,12 @@ public sealed class WriteRateTests
     private static ServerRig Rig(int burst, double perSecond) =>
         new(new ServerSettings { WriteBurstPerAddress = burst, WritesPerAddressPerSecond = perSecond });
 
-    private static async Task<JsonObject> Get(HttpClient http, ServerRig rig, string query) =>
-        JsonNode.Parse(await http.GetStringAsync(rig.Server.BaseUrl + query, ServerRig.Cancel))!.AsObject();
+    /// <summary>Reads the answer whatever its status, as the game does.</summary>
+    private static async Task<JsonObject> Get(HttpClient http, ServerRig rig, string query)
+    {
+        using var answer = await http.GetAsync(rig.Server.BaseUrl + query, ServerRig.Cancel);
+        return JsonNode.Parse(await answer.Content.ReadAsStringAsync(ServerRig.Cancel))!.AsObject();
+    }
 
     /// <summary>Sends it again, as a game does, until it is taken; returns its id on the server, if it has one.</summary>
     private static async Task<long?> Resend(Func<Task<JsonObject>> upload)

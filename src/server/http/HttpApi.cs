@@ -19,6 +19,8 @@ namespace Backspin.Server.Http;
 /// </summary>
 internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock clock, AddressLimits limits, Func<int> tcpPort)
 {
+    private const int BytesPerWrite = 512;
+
     /// <returns>Null for a request that must go unanswered: its connection is closed.</returns>
     public async Task<JsonObject?> Answer(HttpRequest request)
     {
@@ -31,8 +33,8 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
             ("GET", "/login") => await Login(query.Text("did", minLength: 1), query.Long("uid"), request.HttpContext.Connection),
             ("GET", "/queryuser") => await QueryUser(query.Long("uid")),
             ("POST", "/snapshot") => await Snapshot(query.Long("uid"), request, from),
-            ("GET", "/report_level") => await ReportGame(Uploads.Game(query, clock), from),
-            ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query), Claims(request.HttpContext), from),
+            ("GET", "/report_level") => await ReportGame(Uploads.Game(query, clock), request),
+            ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query), Claims(request.HttpContext), request),
             ("GET", "/luckyshot") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.LuckyShot), request.HttpContext),
             ("GET", "/pyramid") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.Pyramid), request.HttpContext),
             ("GET", "/queryrank") => await QueryRank(query.Int("l", min: 0), query.Int("day", min: 0)),
@@ -91,7 +93,7 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
     /// <summary>A game sends its profile again only when no answer came at all; the form is not read then.</summary>
     private async Task<JsonObject?> Snapshot(long user, HttpRequest request, IPAddress? from)
     {
-        if (!limits.TryWrite(from))
+        if (!limits.TryWrite(from, 1))
         {
             return null;
         }
@@ -102,28 +104,31 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
     }
 
     /// <summary>One that cannot have been played is taken and forgotten, which writes nothing.</summary>
-    private async Task<JsonObject> ReportGame(PracticeGames.Game? game, IPAddress? from)
+    private async Task<JsonObject> ReportGame(PracticeGames.Game? game, HttpRequest request)
     {
         if (game is null)
         {
             return Taken(Plausibility.NotCounted);
         }
 
-        TakeWrite(from);
+        TakeWrite(request);
         return Taken(await store.Run(rules => rules.Practice.Record(game)));
     }
 
     /// <summary>A row that must wait is answered without an id, which the game takes for "try again later".</summary>
-    private async Task<JsonObject> ReportLedgerRow(Ledger.Row row, InstallClaims claims, IPAddress? from)
+    private async Task<JsonObject> ReportLedgerRow(Ledger.Row row, InstallClaims claims, HttpRequest request)
     {
-        TakeWrite(from);
+        TakeWrite(request);
         return await store.Run(rules => rules.Ledger.Record(row, claims)) is { } id ? Taken(id) : [];
     }
 
-    /// <summary>The refusal has no id in it either, so the game sends the upload again after its next pause.</summary>
-    private void TakeWrite(IPAddress? from)
+    /// <summary>
+    /// The refusal has no id in it either, so the game sends the upload again after its next pause. Its texts are kept as they
+    /// came, so an upload costs a write for each started <see cref="BytesPerWrite"/> of its query: a game's own cost one.
+    /// </summary>
+    private void TakeWrite(HttpRequest request)
     {
-        if (!limits.TryWrite(from))
+        if (!limits.TryWrite(request.HttpContext.Connection.RemoteIpAddress, 1 + (request.QueryString.Value?.Length ?? 0) / BytesPerWrite))
         {
             throw new RefusedException(Refusal.TooManyWrites, "Too many writes from this address: try again later.");
         }
