@@ -73,9 +73,10 @@ public sealed partial record ServerSettings
     internal void Validate()
     {
         if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || WrongInstallsPerUserPerHour < 1
-            || WriteBurstPerAddress < 1 || !(WritesPerAddressPerSecond is > 0 and <= MaxWritesPerSecond) || !(SignInSeconds > 0) || !(IdleSeconds > 0) || !(HttpKeepAliveSeconds > 0) || !(HttpRequestHeadersSeconds > 0))
+            || WriteBurstPerAddress < 1 || !(WritesPerAddressPerSecond is > 0 and <= MaxWritesPerSecond)
+            || !(SignInSeconds > 0) || !(IdleSeconds > 0) || !(HttpKeepAliveSeconds > 0) || !(HttpRequestHeadersSeconds > 0))
         {
-            throw new InvalidDataException("The limits must be above 0.");
+            throw new InvalidDataException($"The limits must be above 0, and {nameof(WritesPerAddressPerSecond)} at most 10,000,000.");
         }
 
         foreach (string version in (string[])[MinimumVersion, LatestVersion])
