@@ -1,4 +1,3 @@
-using System.Net;
 using System.Text;
 using System.Text.Json.Nodes;
 using System.Web;
@@ -25,14 +24,13 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
     public async Task<JsonObject?> Answer(HttpRequest request)
     {
         var query = new Fields(name => request.Query[name]);
-        var from = request.HttpContext.Connection.RemoteIpAddress;
         return (request.Method, request.Path.Value) switch
         {
             ("GET", "/serverlist") => ServerList(request),
             ("GET", "/time") => Time(),
             ("GET", "/login") => await Login(query.Text("did", minLength: 1), query.Long("uid"), request.HttpContext.Connection),
             ("GET", "/queryuser") => await QueryUser(query.Long("uid")),
-            ("POST", "/snapshot") => await Snapshot(query.Long("uid"), request, from),
+            ("POST", "/snapshot") => await Snapshot(query.Long("uid"), request),
             ("GET", "/report_level") => await ReportGame(Uploads.Game(query, clock), request),
             ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query), Claims(request.HttpContext), request),
             ("GET", "/luckyshot") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.LuckyShot), request.HttpContext),
@@ -91,9 +89,9 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
     }
 
     /// <summary>A game sends its profile again only when no answer came at all; the form is not read then.</summary>
-    private async Task<JsonObject?> Snapshot(long user, HttpRequest request, IPAddress? from)
+    private async Task<JsonObject?> Snapshot(long user, HttpRequest request)
     {
-        if (!limits.TryWrite(from, 1))
+        if (!limits.TryWrite(request.HttpContext.Connection.RemoteIpAddress, 1))
         {
             return null;
         }
@@ -128,7 +126,8 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
     /// </summary>
     private void TakeWrite(HttpRequest request)
     {
-        if (!limits.TryWrite(request.HttpContext.Connection.RemoteIpAddress, 1 + (request.QueryString.Value?.Length ?? 0) / BytesPerWrite))
+        int writes = 1 + (request.QueryString.Value?.Length ?? 0) / BytesPerWrite;
+        if (!limits.TryWrite(request.HttpContext.Connection.RemoteIpAddress, writes))
         {
             throw new RefusedException(Refusal.TooManyWrites, "Too many writes from this address: try again later.");
         }
