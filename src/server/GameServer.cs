@@ -49,9 +49,9 @@ public sealed class GameServer : IDisposable
         Func<int, int, int> drawId = options.Seed is null ? RandomNumberGenerator.GetInt32 : random.Next;
         guesses = new GuessBudget(settings.WrongInstallsPerUserPerHour);
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses));
-        var tcpApi = new TcpApi(store, settings, clock, log);
-        deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
         limits = new AddressLimits(settings, log);
+        var tcpApi = new TcpApi(store, settings, clock, limits, log);
+        deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
 
         var setup = new KestrelServerOptions
         {

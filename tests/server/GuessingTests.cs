@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Backspin.Server;
 using Login;
@@ -126,17 +125,7 @@ public sealed class GuessingTests : IDisposable
     /// <summary>Uploads a ledger row on a new connection from that address.</summary>
     private async Task<JsonObject> Ledger(IPAddress from, RawPlayer player, long install, int id)
     {
-        using var http = new HttpClient(new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, cancel) =>
-            {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                socket.Bind(new IPEndPoint(from, 0));
-                await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                return new NetworkStream(socket, ownsSocket: true);
-            },
-        });
+        using var http = ServerRig.HttpFrom(from);
         string query = player.LedgerQuery(id).Replace($"did={player.Install}", $"did={install}");
         return JsonNode.Parse(await http.GetStringAsync(rig.Server.BaseUrl + query, ServerRig.Cancel))!.AsObject();
     }

@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Net;
 using Backspin.Protocol;
 using Backspin.Server.Players;
 using Backspin.Server.Storage;
@@ -12,7 +13,7 @@ using VsMatch;
 namespace Backspin.Server.Tcp;
 
 /// <summary>The TCP requests and their replies, for all connections.</summary>
-internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock clock, ILogger log)
+internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock clock, AddressLimits limits, ILogger log)
 {
     /// <summary>Many times the largest request that the game makes, a batch of ten bookings.</summary>
     public const int MaxRequestSize = 4096;
@@ -33,6 +34,30 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
 
     public TimeSpan SignInTime => TimeSpan.FromSeconds(settings.SignInSeconds);
     public TimeSpan IdleTime => TimeSpan.FromSeconds(settings.IdleSeconds);
+
+    /// <summary>
+    /// Waits until the address may write what the request would add to the store: a booking a row for each item, a search for a
+    /// match the row that the match is played in. The other requests change rows that these made.
+    /// </summary>
+    public Task WaitToWrite(Frame request, IPAddress? from, CancellationToken cancel) => request.Header.Name switch
+    {
+        MessageNames.Booking => limits.WaitToWrite(from, Bookings(request), cancel),
+        MessageNames.Match => limits.WaitToWrite(from, 1, cancel),
+        _ => Task.CompletedTask,
+    };
+
+    /// <summary>A body that does not decode is refused in its turn, and costs one write like any other.</summary>
+    private static int Bookings(Frame request)
+    {
+        try
+        {
+            return Math.Max(1, BookingReq.Parser.ParseFrom(request.Body).Items.Count);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return 1;
+        }
+    }
 
     /// <returns>The user, or null for one who cannot sign in.</returns>
     public async Task<long?> SignIn(Frame request)
