@@ -6,11 +6,13 @@ using Microsoft.Extensions.Logging;
 
 namespace Backspin.Server;
 
-/// <summary>What one address may take: open connections on either port, and new accounts an hour.</summary>
+/// <summary>What one address may take: open connections on either port, new accounts an hour, and writes a second.</summary>
 internal sealed class AddressLimits : IDisposable
 {
     private readonly PartitionedRateLimiter<IPAddress> connections;
     private readonly PartitionedRateLimiter<IPAddress> newAccounts;
+    private readonly PartitionedRateLimiter<IPAddress> writes;
+    private readonly int writeBurst;
     private readonly ILogger log;
 
     public AddressLimits(ServerSettings settings, ILogger log)
@@ -24,6 +26,17 @@ internal sealed class AddressLimits : IDisposable
                 PermitLimit = settings.AccountsPerAddressPerHour,
                 Window = TimeSpan.FromHours(1),
                 QueueLimit = 0,
+            }));
+        writeBurst = settings.WriteBurstPerAddress;
+        writes = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetTokenBucketLimiter(address,
+            _ => new TokenBucketRateLimiterOptions
+            {
+                TokenLimit = writeBurst,
+                TokensPerPeriod = 1,
+                ReplenishmentPeriod = TimeSpan.FromSeconds(1 / settings.WritesPerAddressPerSecond),
+                // Every connection waits for one write at most, and an address has only so many connections.
+                QueueLimit = int.MaxValue,
+                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
             }));
     }
 
@@ -48,10 +61,34 @@ internal sealed class AddressLimits : IDisposable
         return lease.IsAcquired;
     }
 
+    /// <summary>
+    /// Waits until the address may write that many rows, in turn with its other writes. Rows beyond the burst are taken a burst at
+    /// a time, and the caller writes nothing until it has them all, so a write is never half done.
+    /// </summary>
+    public async Task WaitToWrite(IPAddress? address, int rows, CancellationToken cancel)
+    {
+        var key = Key(address, SubscriberBytes);
+        for (int left = rows; left > 0;)
+        {
+            int part = Math.Min(left, writeBurst);
+            using var lease = await writes.AcquireAsync(key, part, cancel);
+            // The queue has no limit, so only a server that stops turns a write away here.
+            left -= lease.IsAcquired ? part : throw new RefusedException(Refusal.ServerFault, "The server is stopping.");
+        }
+    }
+
+    /// <summary>Takes that many writes of the address's, if it has them now and none waits before it; a whole burst at most.</summary>
+    public bool TryWrite(IPAddress? address, int count)
+    {
+        using var lease = writes.AttemptAcquire(Key(address, SubscriberBytes), Math.Min(count, writeBurst));
+        return lease.IsAcquired;
+    }
+
     public void Dispose()
     {
         connections.Dispose();
         newAccounts.Dispose();
+        writes.Dispose();
     }
 
     /// <summary>

@@ -62,9 +62,9 @@ public sealed class GameServer : IDisposable
         Func<int, int, int> drawId = options.Seed is null ? RandomNumberGenerator.GetInt32 : random.Next;
         guesses = new GuessBudget(settings.WrongInstallsPerUserPerHour);
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses));
-        var tcpApi = new TcpApi(store, settings, clock, log);
-        deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
         limits = new AddressLimits(settings, log);
+        var tcpApi = new TcpApi(store, settings, clock, limits, log);
+        deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
 
         var setup = new KestrelServerOptions
         {
@@ -147,8 +147,8 @@ public sealed class GameServer : IDisposable
             using var grace = new CancellationTokenSource(StopGrace);
             await kestrel.StopAsync(grace.Token);
         });
+        deadlines.Dispose(); // before anything that its sweep looks at
         kestrel.Dispose();
-        deadlines.Dispose();
         listeners.Dispose();
         store.Dispose();
         guesses.Dispose();

@@ -56,6 +56,18 @@ public sealed partial record ServerSettings
     /// </summary>
     public int WrongInstallsPerUserPerHour { get; init; } = 10;
 
+    /// <summary>
+    /// Rows that one address (for IPv6, one /64 network) may add to the store or change in a second, over both ports and all its
+    /// users: coin bookings, ledger rows, finished games, daily shots and profiles. Past it, they wait.
+    /// </summary>
+    public double WritesPerAddressPerSecond { get; init; } = 100;
+
+    /// <summary>Writes that an address may make at once before the rate holds it back: what a game sends when its link comes back.</summary>
+    public int WriteBurstPerAddress { get; init; } = 2000;
+
+    /// <summary>A token a tick of the clock, the finest rate that the bucket can keep.</summary>
+    private const double MaxWritesPerSecond = TimeSpan.TicksPerSecond;
+
     internal static ServerSettings Load(string folder)
     {
         using var file = new ConfigurationManager();
@@ -67,9 +79,10 @@ public sealed partial record ServerSettings
     internal void Validate()
     {
         if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || WrongInstallsPerUserPerHour < 1
+            || WriteBurstPerAddress < 1 || !(WritesPerAddressPerSecond is > 0 and <= MaxWritesPerSecond)
             || !(SignInSeconds > 0) || !(IdleSeconds > 0) || !(HttpKeepAliveSeconds > 0) || !(HttpRequestHeadersSeconds > 0))
         {
-            throw new InvalidDataException("The limits must be above 0.");
+            throw new InvalidDataException($"The limits must be above 0, and {nameof(WritesPerAddressPerSecond)} at most 10,000,000.");
         }
         if (!(HttpBodySeconds > 1))
         {

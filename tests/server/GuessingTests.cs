@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Backspin.Server;
 using Login;
@@ -48,6 +47,28 @@ public sealed class GuessingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A connection that has been told of a wrong guess is told one balance for each booking after it, the right install's
+    /// included: as many pushes, and the same balances, as if every one of its guesses had been wrong.
+    /// </summary>
+    [Fact]
+    public async Task AfterAWrongGuessTheAskingConnectionHearsARightBookingAsItHearsAWrongOne()
+    {
+        var own = await rig.Join("a");
+        using RawConnection wrongThenWrong = await Stranger(own), wrongThenRight = await Stranger(own);
+        long[] installs = [1_000_001, 1_000_001, 1_000_002, own.Install];
+        foreach (var (step, install) in installs.Index())
+        {
+            var booking = own.Booking((ulong)step % 2 + 1, delta: step % 2 == 0 ? 5 : 7);
+            booking.Device = (ulong)install;
+            var link = step < 2 ? wrongThenWrong : wrongThenRight;
+            Assert.Single((await link.Ask<BookingResp>(new BookingReq { Items = { booking } })).Items);
+        }
+
+        Assert.Equal([305, 312], wrongThenWrong.Pushes);
+        Assert.Equal(wrongThenWrong.Pushes, wrongThenRight.Pushes);
+    }
+
     [Fact]
     public async Task GuessesPastTheBudgetFromAnyAddressOrPortLearnNothingWhileThePlayersOwnGameGoesOn()
     {
@@ -83,6 +104,14 @@ public sealed class GuessingTests : IDisposable
         Assert.True((await rig.Get(victim.LedgerQuery(7))).AsObject().ContainsKey("id_in_server"));
     }
 
+    /// <summary>A connection signed in with the player's uid alone.</summary>
+    private async Task<RawConnection> Stranger(RawPlayer player)
+    {
+        var link = await RawConnection.Open(rig.Server.Options.TcpPort);
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
+        return link;
+    }
+
     /// <summary>Books on a new connection from that address, signed in with the player's uid alone.</summary>
     private async Task<BookingResp> Book(IPAddress from, RawPlayer player, long install, ulong id, long delta)
     {
@@ -96,17 +125,7 @@ public sealed class GuessingTests : IDisposable
     /// <summary>Uploads a ledger row on a new connection from that address.</summary>
     private async Task<JsonObject> Ledger(IPAddress from, RawPlayer player, long install, int id)
     {
-        using var http = new HttpClient(new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, cancel) =>
-            {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                socket.Bind(new IPEndPoint(from, 0));
-                await socket.ConnectAsync(context.DnsEndPoint, cancel);
-                return new NetworkStream(socket, ownsSocket: true);
-            },
-        });
+        using var http = ServerRig.HttpFrom(from);
         string query = player.LedgerQuery(id).Replace($"did={player.Install}", $"did={install}");
         return JsonNode.Parse(await http.GetStringAsync(rig.Server.BaseUrl + query, ServerRig.Cancel))!.AsObject();
     }

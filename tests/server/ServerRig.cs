@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Backspin.Server;
 using Microsoft.Data.Sqlite;
@@ -42,18 +43,35 @@ public sealed class ServerRig : IDisposable
     }
 
     /// <summary>Reads one number from the store.</summary>
-    public long Number(string sql)
+    public long Number(string sql) => (long)Scalar(sql);
+
+    public string Text(string sql) => (string)Scalar(sql);
+
+    private object Scalar(string sql)
     {
         using var db = new SqliteConnection($"Data Source={StorePath};Pooling=False");
         db.Open();
         using var command = new SqliteCommand(sql, db);
-        return (long)command.ExecuteScalar()!;
+        return command.ExecuteScalar()!;
     }
 
     public async Task<JsonNode> Get(string pathAndQuery) => await Json(await Http.GetAsync(Server.BaseUrl + pathAndQuery, Cancel));
 
     public async Task<JsonNode> Post(string pathAndQuery, HttpContent content) =>
         await Json(await Http.PostAsync(Server.BaseUrl + pathAndQuery, content, Cancel));
+
+    /// <summary>An HTTP client whose connections come from that loopback address.</summary>
+    public static HttpClient HttpFrom(IPAddress from) => new(new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = async (context, cancel) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(context.DnsEndPoint, cancel);
+            return new NetworkStream(socket, ownsSocket: true);
+        },
+    });
 
     public async Task<RawConnection> Connect(IPAddress? from = null)
     {
