@@ -4,10 +4,12 @@ using System.Threading.RateLimiting;
 
 namespace Backspin.Server;
 
-/// <summary>What one address may take: new accounts an hour. Its open connections are counted by <see cref="Places"/>.</summary>
+/// <summary>What one address may take: new accounts an hour, and writes a second. Its open connections are counted by <see cref="Places"/>.</summary>
 internal sealed class AddressLimits : IDisposable
 {
     private readonly PartitionedRateLimiter<IPAddress> newAccounts;
+    private readonly PartitionedRateLimiter<IPAddress> writes;
+    private readonly int writeBurst;
 
     public AddressLimits(ServerSettings settings)
     {
@@ -18,6 +20,17 @@ internal sealed class AddressLimits : IDisposable
                 Window = TimeSpan.FromHours(1),
                 QueueLimit = 0,
             }));
+        writeBurst = settings.WriteBurstPerAddress;
+        writes = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetTokenBucketLimiter(address,
+            _ => new TokenBucketRateLimiterOptions
+            {
+                TokenLimit = writeBurst,
+                TokensPerPeriod = 1,
+                ReplenishmentPeriod = TimeSpan.FromSeconds(1 / settings.WritesPerAddressPerSecond),
+                // Every connection waits for one write at most, and an address has only so many connections.
+                QueueLimit = int.MaxValue,
+                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+            }));
     }
 
     /// <summary>Takes one of the address's new accounts for the hour, if it has any left.</summary>
@@ -27,7 +40,34 @@ internal sealed class AddressLimits : IDisposable
         return lease.IsAcquired;
     }
 
-    public void Dispose() => newAccounts.Dispose();
+    /// <summary>
+    /// Waits until the address may write that many rows, in turn with its other writes. Rows beyond the burst are taken a burst at
+    /// a time, and the caller writes nothing until it has them all, so a write is never half done.
+    /// </summary>
+    public async Task WaitToWrite(IPAddress? address, int rows, CancellationToken cancel)
+    {
+        var key = Key(address, SubscriberBytes);
+        for (int left = rows; left > 0;)
+        {
+            int part = Math.Min(left, writeBurst);
+            using var lease = await writes.AcquireAsync(key, part, cancel);
+            // The queue has no limit, so only a server that stops turns a write away here.
+            left -= lease.IsAcquired ? part : throw new RefusedException(Refusal.ServerFault, "The server is stopping.");
+        }
+    }
+
+    /// <summary>Takes that many writes of the address's, if it has them now and none waits before it; a whole burst at most.</summary>
+    public bool TryWrite(IPAddress? address, int count)
+    {
+        using var lease = writes.AttemptAcquire(Key(address, SubscriberBytes), Math.Min(count, writeBurst));
+        return lease.IsAcquired;
+    }
+
+    public void Dispose()
+    {
+        newAccounts.Dispose();
+        writes.Dispose();
+    }
 
     /// <summary>What a connection's address counts as: the address, or its IPv6 /64.</summary>
     public static IPAddress Subscriber(IPAddress? address) => Key(address, SubscriberBytes);

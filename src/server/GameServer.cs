@@ -21,10 +21,23 @@ public sealed class GameServer : IDisposable
 {
     public const string StoreFileName = "server.db";
 
-    private const int MaxHttpBodySize = 32 * 1024;
+    /// <summary>
+    /// The largest body that a game sends is its profile snapshot: with every cosmetic of every kind owned, a name of the widest
+    /// letters and every number at its longest, it comes to 680 bytes. This leaves room for a catalogue six times as large.
+    /// </summary>
+    internal const int MaxHttpBodySize = 4 * 1024;
 
-    /// <summary>What a connection may buffer each way, in the process and in the system: far more than any request or reply.</summary>
-    private const int SocketBufferSize = 32 * 1024;
+    /// <summary>What the system may buffer of a connection each way: far more than any request or reply.</summary>
+    internal const int SocketBufferSize = 32 * 1024;
+
+    /// <summary>
+    /// What the process buffers of a connection before it reads no more: twice the largest TCP request, and room for any header that
+    /// a game sends. Thousands of connections may hold it at once, with <see cref="OutputBufferSize"/> and the queue of replies.
+    /// </summary>
+    internal const int InputBufferSize = 8 * 1024;
+
+    /// <summary>What the process buffers of a connection's output before its writes wait: many replies, and a large one whole.</summary>
+    internal const int OutputBufferSize = 4 * 1024;
     private static readonly TimeSpan StopGrace = TimeSpan.FromSeconds(1);
 
     private readonly CancellationTokenSource stopping = new();
@@ -49,9 +62,9 @@ public sealed class GameServer : IDisposable
         Func<int, int, int> drawId = options.Seed is null ? RandomNumberGenerator.GetInt32 : random.Next;
         guesses = new GuessBudget(settings.WrongInstallsPerUserPerHour);
         store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses));
-        var tcpApi = new TcpApi(store, settings, clock, log);
-        deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
         limits = new AddressLimits(settings);
+        var tcpApi = new TcpApi(store, settings, clock, limits, log);
+        deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
 
         var setup = new KestrelServerOptions
         {
@@ -59,8 +72,12 @@ public sealed class GameServer : IDisposable
             Limits =
             {
                 MaxRequestBodySize = MaxHttpBodySize,
-                MaxRequestBufferSize = SocketBufferSize,
-                MaxResponseBufferSize = SocketBufferSize,
+                // Kestrel averages the rate over the whole body. At this rate the largest body has the whole time, and no body more.
+                MinRequestBodyDataRate = new MinDataRate(MaxHttpBodySize / settings.HttpBodySeconds,
+                    TimeSpan.FromSeconds(settings.HttpBodySeconds)),
+                MaxRequestBufferSize = InputBufferSize,
+                MaxResponseBufferSize = OutputBufferSize,
+                MaxRequestHeadersTotalSize = InputBufferSize, // Kestrel holds a header whole, and its text again
                 KeepAliveTimeout = TimeSpan.FromSeconds(settings.HttpKeepAliveSeconds),
                 RequestHeadersTimeout = TimeSpan.FromSeconds(settings.HttpRequestHeadersSeconds),
             },
@@ -73,8 +90,8 @@ public sealed class GameServer : IDisposable
         var transport = new SocketTransportOptions
         {
             CreateBoundListenSocket = BindWithKeepAlive,
-            MaxReadBufferSize = SocketBufferSize,
-            MaxWriteBufferSize = SocketBufferSize,
+            MaxReadBufferSize = InputBufferSize,
+            MaxWriteBufferSize = OutputBufferSize,
         };
         int cap = DescriptorLimit.Cap(settings.MaxConnections);
         if (cap < settings.MaxConnections)
@@ -129,8 +146,8 @@ public sealed class GameServer : IDisposable
             using var grace = new CancellationTokenSource(StopGrace);
             await kestrel.StopAsync(grace.Token);
         });
+        deadlines.Dispose(); // before anything that its sweep looks at
         kestrel.Dispose();
-        deadlines.Dispose();
         listeners.Dispose();
         store.Dispose();
         guesses.Dispose();

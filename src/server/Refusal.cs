@@ -12,4 +12,5 @@ public enum Refusal
     VersusClosed = 7,
     ServerFault = 8,
     TooManyNewAccounts = 9,
+    TooManyWrites = 10,
 }

@@ -41,6 +41,12 @@ public sealed partial record ServerSettings
     /// <summary>An HTTP request whose header has not come whole within this is turned away and its connection closed.</summary>
     public double HttpRequestHeadersSeconds { get; init; } = 5;
 
+    /// <summary>
+    /// An HTTP request whose body has not come whole within this is turned away and its connection closed. A game's largest body
+    /// takes a moment. More than a second, as the server checks the time once a second.
+    /// </summary>
+    public double HttpBodySeconds { get; init; } = 5;
+
     /// <summary>New accounts and installs that one address may make in an hour.</summary>
     public int AccountsPerAddressPerHour { get; init; } = 30;
 
@@ -49,6 +55,18 @@ public sealed partial record ServerSettings
     /// guesses; past them, only connections that have shown the right install are served for the player until the budget refills.
     /// </summary>
     public int WrongInstallsPerUserPerHour { get; init; } = 10;
+
+    /// <summary>
+    /// Rows that one address (for IPv6, one /64 network) may add to the store or change in a second, over both ports and all its
+    /// users: coin bookings, ledger rows, finished games, daily shots and profiles. Past it, they wait.
+    /// </summary>
+    public double WritesPerAddressPerSecond { get; init; } = 100;
+
+    /// <summary>Writes that an address may make at once before the rate holds it back: what a game sends when its link comes back.</summary>
+    public int WriteBurstPerAddress { get; init; } = 2000;
+
+    /// <summary>A token a tick of the clock, the finest rate that the bucket can keep.</summary>
+    private const double MaxWritesPerSecond = TimeSpan.TicksPerSecond;
 
     internal static ServerSettings Load(string folder)
     {
@@ -61,9 +79,14 @@ public sealed partial record ServerSettings
     internal void Validate()
     {
         if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || WrongInstallsPerUserPerHour < 1
+            || WriteBurstPerAddress < 1 || !(WritesPerAddressPerSecond is > 0 and <= MaxWritesPerSecond)
             || !(SignInSeconds > 0) || !(IdleSeconds > 0) || !(HttpKeepAliveSeconds > 0) || !(HttpRequestHeadersSeconds > 0))
         {
-            throw new InvalidDataException("The limits must be above 0.");
+            throw new InvalidDataException($"The limits must be above 0, and {nameof(WritesPerAddressPerSecond)} at most 10,000,000.");
+        }
+        if (!(HttpBodySeconds > 1))
+        {
+            throw new InvalidDataException("HttpBodySeconds must be above 1.");
         }
 
         foreach (string version in (string[])[MinimumVersion, LatestVersion])

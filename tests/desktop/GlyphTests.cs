@@ -15,4 +15,15 @@ public sealed class GlyphTests
         var atlas = new GlyphAtlas();
         Assert.Equal(isLacking, atlas.Advance(FontWeight.Bold, codepoint) == atlas.Advance(FontWeight.Bold, '□'));
     }
+
+    /// <summary>Joiners and variation selectors come in names from the server; where the type face cannot join, they draw nothing.</summary>
+    [Theory]
+    [InlineData(0x200D)]
+    [InlineData(0x200C)]
+    [InlineData(0xFE0F)]
+    [InlineData(0x00AD)]
+    public void ACharacterThatOnlyShapesItsNeighboursTakesNoRoom(int codepoint)
+    {
+        Assert.Equal(0, new GlyphAtlas().Advance(FontWeight.Medium, codepoint));
+    }
 }

@@ -71,12 +71,16 @@ public sealed class TestServer : IDisposable
     public long Coins(long uid) => Number($"SELECT coins FROM users WHERE id = {uid}");
 
     /// <summary>Reads one number from the server's store.</summary>
-    public long Number(string sql)
+    public long Number(string sql) => (long)Scalar(sql);
+
+    public string Text(string sql) => (string)Scalar(sql);
+
+    private object Scalar(string sql)
     {
         using var store = new SqliteConnection($"Data Source={StorePath};Pooling=false");
         store.Open();
         using var query = new SqliteCommand(sql, store);
-        return (long)query.ExecuteScalar()!;
+        return query.ExecuteScalar()!;
     }
 
     public void Dispose()

@@ -39,6 +39,14 @@ public class TestWorld : IDisposable
         }
     }
 
+    /// <summary>One frame that takes that long, as on a busy machine: what was on its way arrived as it began.</summary>
+    public void Stall(double seconds)
+    {
+        Settle();
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        Frames();
+    }
+
     /// <summary>Plays that many real seconds.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Round(seconds * FramesPerSecond));
 

@@ -27,6 +27,19 @@ public class SessionLifeTests
     }
 
     [Fact]
+    public void A_time_answer_that_waited_out_a_long_frame_leaves_the_clock_with_the_server()
+    {
+        using var game = TestGame.Online();
+        Network.TimeReq();
+        game.Frames();
+        game.Stall(5);
+
+        // Before the answer, the clock ran on through the stall; the server tells whole seconds.
+        var behind = game.Clock.GetUtcNow().ToUnixTimeMilliseconds() / 1000.0 - TimeManager.instance.Timestamp;
+        Assert.InRange(behind, 0, 1);
+    }
+
+    [Fact]
     public void A_player_keeps_the_identity_across_launches_and_another_gets_a_new_one()
     {
         using var server = new TestServer();

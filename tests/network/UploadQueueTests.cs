@@ -1,4 +1,5 @@
 using Backspin.Protocol;
+using Backspin.Server;
 using Profile;
 
 namespace Backspin.Tests;
@@ -36,7 +37,7 @@ public class UploadQueueTests
         earned.FinishGame(25);
 
         game.Until(() => Earnings.AreUploaded, 120);
-        earned.AssertArrivedOnce(game.Server, Backspin.Server.Catalogue.StartingCoins);
+        earned.AssertArrivedOnce(game.Server, Catalogue.StartingCoins);
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public class UploadQueueTests
         game.FramesPerSecond = 10;
         game.UntilSignedIn();
         game.Until(() => Earnings.AreUploaded, 120);
-        earned.AssertArrivedOnce(server, Backspin.Server.Catalogue.StartingCoins);
+        earned.AssertArrivedOnce(server, Catalogue.StartingCoins);
     }
 
     [Theory]
@@ -88,8 +89,34 @@ public class UploadQueueTests
         game.UntilSignedIn();
         game.Until(() => ProfileController.instance.isLoggedIn() && Earnings.AreUploaded, 60);
 
-        earned.AssertArrivedOnce(next, Backspin.Server.Catalogue.StartingCoins);
+        earned.AssertArrivedOnce(next, Catalogue.StartingCoins);
         Assert.Equal(0, next.Number($"SELECT COUNT(*) FROM games WHERE user <> {Player.Uid}"));
+    }
+
+    /// <summary>The server's answers to writes past its rate are ones that the game's own client sends again.</summary>
+    [Fact]
+    public void Uploads_past_the_servers_rate_for_the_address_are_sent_again_and_arrive_once()
+    {
+        // A token every two seconds, on the real clock: ample for the few steps between the drain and the uploads.
+        using var server = new TestServer(new ServerSettings { WriteBurstPerAddress = 1, WritesPerAddressPerSecond = 0.5 });
+        using var game = TestGame.Online(new() { Server = server });
+        var startingCoins = Player.NumCoin;
+        game.FramesPerSecond = 10;
+        game.Until(() => server.Text($"SELECT name FROM users WHERE id = {Player.Uid}") == Player.Uname);
+
+        // Another program at the game's address has just used its write.
+        WebCall.Get("/report_booking", ("uid", 999999), ("did", 1), ("id", 1), ("event", 1), ("type", 1), ("delta", 0), ("result", 0),
+            ("note", ""), ("time", Time.LocalNow), ("timelocal", Time.LocalNow), ("sum", "A"), ("ver", "1.0.0"));
+        game.Frames();
+        Player.Uname = "Held back";
+        ProfileController.instance.DoSnapshot();
+        earned.FinishGame(25);
+        game.Frames();
+
+        game.Until(() => Earnings.AreUploaded && server.Text($"SELECT name FROM users WHERE id = {Player.Uid}") == "Held back", 3600);
+        earned.AssertArrivedOnce(server, startingCoins);
+        Assert.Contains(game.Log.Lines, line => line.StartsWith("ProfileController.Snapshot Web Error: "));
+        Assert.Contains(game.Log.Lines, line => line == "BookingController.ReportBookingIfHave Error: no id_in_server");
     }
 
     [Fact]

@@ -47,6 +47,28 @@ public sealed class GuessingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A connection that has been told of a wrong guess is told one balance for each booking after it, the right install's
+    /// included: as many pushes, and the same balances, as if every one of its guesses had been wrong.
+    /// </summary>
+    [Fact]
+    public async Task AfterAWrongGuessTheAskingConnectionHearsARightBookingAsItHearsAWrongOne()
+    {
+        var own = await rig.Join("a");
+        using RawConnection wrongThenWrong = await Stranger(own), wrongThenRight = await Stranger(own);
+        long[] installs = [1_000_001, 1_000_001, 1_000_002, own.Install];
+        foreach (var (step, install) in installs.Index())
+        {
+            var booking = own.Booking((ulong)step % 2 + 1, delta: step % 2 == 0 ? 5 : 7);
+            booking.Device = (ulong)install;
+            var link = step < 2 ? wrongThenWrong : wrongThenRight;
+            Assert.Single((await link.Ask<BookingResp>(new BookingReq { Items = { booking } })).Items);
+        }
+
+        Assert.Equal([305, 312], wrongThenWrong.Pushes);
+        Assert.Equal(wrongThenWrong.Pushes, wrongThenRight.Pushes);
+    }
+
     [Fact]
     public async Task GuessesPastTheBudgetFromAnyAddressOrPortLearnNothingWhileThePlayersOwnGameGoesOn()
     {
@@ -80,6 +102,14 @@ public sealed class GuessingTests : IDisposable
         Assert.Equal([3u], (await victim.Book(victim.Booking(3, 7))).Items);
         Assert.Equal(322, victim.Coins);
         Assert.True((await rig.Get(victim.LedgerQuery(7))).AsObject().ContainsKey("id_in_server"));
+    }
+
+    /// <summary>A connection signed in with the player's uid alone.</summary>
+    private async Task<RawConnection> Stranger(RawPlayer player)
+    {
+        var link = await RawConnection.Open(rig.Server.Options.TcpPort);
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
+        return link;
     }
 
     /// <summary>Books on a new connection from that address, signed in with the player's uid alone.</summary>

@@ -232,6 +232,13 @@ public sealed class LimitTests : IDisposable
     [InlineData("score=500&boosters=&inter_ad=4&shoot=20&goal=12", "score=2147483647&boosters=&inter_ad=4&shoot=0&goal=0")]
     [InlineData("goal=12", "goal=0")]
     [InlineData("score=500", "score=2147483647")]
+    [InlineData("remain=0", "remain=-1000")]
+    [InlineData("pass=1", "pass=-1")]
+    [InlineData("inter_ad=4", "inter_ad=-4")]
+    [InlineData("revive_num=0", "revive_num=-1")]
+    [InlineData("revive_ad=0", "revive_ad=-1")]
+    [InlineData("revive_gem=0", "revive_gem=-1")]
+    [InlineData("revive_cant=0", "revive_cant=-1")]
     public async Task AnImpossibleGameIsTakenButNotRanked(string possible, string impossible)
     {
         var player = await rig.Login("a");
@@ -245,6 +252,19 @@ public sealed class LimitTests : IDisposable
         Assert.Equal(0, rig.Number("SELECT COUNT(*) FROM games"));
 
         await rig.Get(query);
+        Assert.Single((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!);
+    }
+
+    /// <summary>The bound on a score grows with the square of the goals, far past what a long holds for the most goals there can be.</summary>
+    [Theory]
+    [InlineData(15_000_000)]
+    [InlineData(int.MaxValue)]
+    public async Task AGameOfCountlessGoalsMayScoreAnything(int goals)
+    {
+        var player = await rig.Login("a");
+        string query = player.GameQuery(int.MaxValue).Replace("shoot=20&goal=12", $"shoot={goals}&goal={goals}");
+
+        Assert.True((long)(await rig.Get(query))["id_in_server"]! > 0);
         Assert.Single((JsonArray)(await rig.Get("/queryrank?l=9901&day=0"))["ranks"]!);
     }
 }

@@ -25,9 +25,14 @@ public sealed class PlaceSharingTests
         var crowd = new List<RawConnection[]>();
         for (int address = 0; address < holdings.Length; address++)
             crowd.Add(await Hold(rig, IPAddress.Parse($"127.0.1.{address + 1}"), player.Uid, holdings[address]));
-        var idleHttp = new List<RawConnection>(); // the newest of the address that holds most, 14 places in all
+        // The newest of the address that holds most, 14 places in all: answered once, so that the server has them, and then idle.
+        var idleHttp = new List<RawConnection>();
         for (int i = 0; i < 2; i++)
+        {
             idleHttp.Add(await RawConnection.Open(rig.Server.Options.HttpPort, IPAddress.Parse("127.0.1.1")));
+            await idleHttp[i].Write("GET /time HTTP/1.1\r\nHost: test\r\n\r\n"u8.ToArray());
+            Assert.StartsWith("HTTP/1.1 200", await idleHttp[i].ReadSome());
+        }
 
         var from = IPAddress.Parse("127.0.2.1");
         if (port == "TCP")
@@ -42,7 +47,7 @@ public sealed class PlaceSharingTests
             Assert.Equal(0, (int)JsonNode.Parse(answer)!["ret"]!);
         }
 
-        Assert.Equal("", await idleHttp[^1].ReadToEnd().WaitAsync(Prompt, ServerRig.Cancel));
+        await idleHttp[^1].ReadToEnd().WaitAsync(Prompt, ServerRig.Cancel); // closed
         bool[][] served = await Task.WhenAll(crowd.Select(links => Task.WhenAll(links.Select(link => link.IsServed()))));
         Assert.All(served, links => Assert.All(links, Assert.True));
         Assert.True(await player.Link.IsServed());

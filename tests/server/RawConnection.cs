@@ -27,9 +27,12 @@ public sealed class RawConnection : IDisposable
     public List<long> Pushes { get; } = [];
 
     /// <param name="from">A loopback address of 127.0.0.0/8 to come from; 127.0.0.1 unless given.</param>
-    public static async Task<RawConnection> Open(int port, IPAddress? from = null)
+    /// <param name="buffers">What the system may hold of this side's bytes each way, when less than it would.</param>
+    public static async Task<RawConnection> Open(int port, IPAddress? from = null, int? buffers = null)
     {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        if (buffers is { } size)
+            socket.ReceiveBufferSize = socket.SendBufferSize = size;
         if (from is not null)
             socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(IPAddress.Loopback, port, ServerRig.Cancel);
@@ -103,6 +106,15 @@ public sealed class RawConnection : IDisposable
         if (reply is { } frame)
             Assert.Equal(session, frame.Header.Session);
         return reply;
+    }
+
+    /// <summary>What has come so far, once something has, as text: for the HTTP port.</summary>
+    public async Task<string> ReadSome()
+    {
+        var read = await input.ReadAsync(ServerRig.Cancel).AsTask().WaitAsync(Patience, ServerRig.Cancel);
+        string text = string.Concat(read.Buffer.ToArray().Select(b => (char)b));
+        input.AdvanceTo(read.Buffer.End);
+        return text;
     }
 
     /// <summary>Whatever comes until the server closes the connection, as text: for the HTTP port.</summary>

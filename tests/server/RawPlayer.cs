@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json.Nodes;
 using Login;
 using Profile;
@@ -19,9 +20,10 @@ public sealed class RawPlayer(ServerRig rig, long uid, long install)
     /// <summary>The balance that was last pushed on the current connection.</summary>
     public long Coins => Link.Pushes[^1];
 
-    public async Task<LoginResp> Connect()
+    /// <param name="from">A loopback address to come from; 127.0.0.1 unless given.</param>
+    public async Task<LoginResp> Connect(IPAddress? from = null)
     {
-        Link = await rig.Connect();
+        Link = await rig.Connect(from);
         Assert.Equal(0, (await Link.Ask<SigninResp>(new SigninReq { Uid = (ulong)uid })).Ret);
         await Link.Ask<PingResp>(new PingReq());
         var reply = await Link.Ask<LoginResp>(new LoginReq { Uid = (ulong)uid, Scene = "Menu" });
@@ -34,16 +36,20 @@ public sealed class RawPlayer(ServerRig rig, long uid, long install)
 
     public Task<BookingResp> Book(params BookingItem[] items) => Link.Ask<BookingResp>(new BookingReq { Items = { items } });
 
-    public Task<JsonNode> Snapshot(string name, string dress = """{"1":[1],"2":[1]}""") =>
-        rig.Post($"/snapshot?uid={uid}", new FormUrlEncodedContent(new Dictionary<string, string>
-        {
-            ["gem"] = "5",
-            ["charge_gem"] = "0",
-            ["uname"] = name,
-            ["exp"] = "1234",
-            ["avatar"] = "7",
-            ["dress"] = dress,
-        }));
+    public Task<JsonNode> Snapshot(string name, string dress = DefaultDress) => rig.Post($"/snapshot?uid={uid}", ProfileForm(name, dress));
+
+    /// <summary>The form of a snapshot, as the game fills it.</summary>
+    public static FormUrlEncodedContent ProfileForm(string name, string dress = DefaultDress) => new(new Dictionary<string, string>
+    {
+        ["gem"] = "5",
+        ["charge_gem"] = "0",
+        ["uname"] = name,
+        ["exp"] = "1234",
+        ["avatar"] = "7",
+        ["dress"] = dress,
+    });
+
+    private const string DefaultDress = """{"1":[1],"2":[1]}""";
 
     public string GameQuery(int score, int level = 9901, string? serverTime = null) =>
         $"/report_level?uid={uid}&level={level}&pass=1&score={score}&boosters=&inter_ad=4&shoot=20&goal=12&remain=0&revive_num=0"

@@ -43,12 +43,16 @@ public sealed class ServerRig : IDisposable
     }
 
     /// <summary>Reads one number from the store.</summary>
-    public long Number(string sql)
+    public long Number(string sql) => (long)Scalar(sql);
+
+    public string Text(string sql) => (string)Scalar(sql);
+
+    private object Scalar(string sql)
     {
         using var db = new SqliteConnection($"Data Source={StorePath};Pooling=False");
         db.Open();
         using var command = new SqliteCommand(sql, db);
-        return (long)command.ExecuteScalar()!;
+        return command.ExecuteScalar()!;
     }
 
     public async Task<JsonNode> Get(string pathAndQuery) => await Json(await Http.GetAsync(Server.BaseUrl + pathAndQuery, Cancel));
@@ -56,7 +60,7 @@ public sealed class ServerRig : IDisposable
     public async Task<JsonNode> Post(string pathAndQuery, HttpContent content) =>
         await Json(await Http.PostAsync(Server.BaseUrl + pathAndQuery, content, Cancel));
 
-    /// <summary>An HTTP client whose connections leave from that loopback address, so that the server counts them as another's.</summary>
+    /// <summary>An HTTP client whose connections come from that loopback address.</summary>
     public static HttpClient HttpFrom(IPAddress from) => new(new SocketsHttpHandler
     {
         UseProxy = false,

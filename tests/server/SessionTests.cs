@@ -49,6 +49,19 @@ public sealed class SessionTests : IDisposable
         Assert.Equal((int)Refusal.VersusClosed, (await player.Search()).Ret);
     }
 
+    /// <summary>A rate that the server cannot keep would fail every write, so it fails the start instead.</summary>
+    [Theory]
+    [InlineData("""{ "WritesPerAddressPerSecond": 0 }""")]
+    [InlineData("""{ "WritesPerAddressPerSecond": 1e8 }""")]
+    [InlineData("""{ "WriteBurstPerAddress": 0 }""")]
+    public void AWriteRateThatCannotBeKeptIsRefusedAtStart(string settings)
+    {
+        File.WriteAllText(Path.Combine(rig.Server.Options.DataFolder, ServerSettings.FileName), settings);
+        Assert.Throws<InvalidDataException>(rig.Restart);
+        File.Delete(Path.Combine(rig.Server.Options.DataFolder, ServerSettings.FileName));
+        rig.Restart();
+    }
+
     /// <summary>Each holds one of the server's places, which the TCP port's deadlines free after seconds too.</summary>
     [Fact]
     public async Task AnHttpConnectionThatSaysNothingStallsOrIdlesIsClosedAfterTheSecondsOfTheSettings()

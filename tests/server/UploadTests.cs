@@ -96,6 +96,31 @@ public sealed class UploadTests : IDisposable
         Assert.Equal([$"{player.Uid} {shown} 2 900 2026-03-04 12:00:00"], await Ranking(days: 0));
     }
 
+    /// <summary>Normalised first, then cleaned, then cut: a name is judged by what everyone will be shown.</summary>
+    [Theory]
+    [InlineData("\u115FAnn", "Ann")] // the Hangul fillers
+    [InlineData("A\u1160nn\uFFA0", "Ann")]
+    [InlineData("\u3164\u3164\u3164", "")] // an invisible name is no name
+    [InlineData("An\u2800n", "Ann")] // the Braille blank
+    [InlineData("An\uFFFCn\uFFFD", "Ann")]
+    [InlineData(" \u3000\u00A0 ", "")] // nor is a name of blanks
+    [InlineData("a\u0344\u0344", "\u00E4\u0301")] // each is two marks
+    [InlineData("\u0F40\u0F73\u0F73", "\u0F40\u0F71\u0F71")]
+    [InlineData("\uFB2C\u0301\u0302", "\u05E9\u05BC\u05C1")] // a letter that is three once normalised
+    [InlineData("\u0645\u06CC\u200C\u062E\u0648\u0627\u0647\u0645", "\u0645\u06CC\u200C\u062E\u0648\u0627\u0647\u0645")]
+    [InlineData("\u0915\u094D\u200D\u0937", "\u0915\u094D\u200D\u0937")] // a joiner after a letter's mark
+    [InlineData("\U0001F469\u200D\U0001F469\u200D\U0001F467", "\U0001F469\u200D\U0001F469\u200D\U0001F467")]
+    [InlineData("\U0001F469\U0001F3FD\u200D\U0001F4BB \u2764\uFE0F\u200D\U0001F525", "\U0001F469\U0001F3FD\u200D\U0001F4BB \u2764\uFE0F\u200D\U0001F525")]
+    [InlineData("\u200DAnn\u200C \u200D\u200Dx a\u200D1 \U0001F469\u200C\U0001F469", "Ann x a1 \U0001F469\U0001F469")]
+    public async Task NamesAreJudgedAsTheyWillBeShown(string sent, string shown)
+    {
+        var player = await rig.Login("a");
+        Assert.Equal(0, (int)(await player.Snapshot(sent))["ret"]!);
+        await Upload(player.GameQuery(900));
+
+        Assert.Equal([$"{player.Uid} {shown} 7 900 2026-03-04 12:00:00"], await Ranking(days: 0));
+    }
+
     [Fact]
     public async Task ANameOfMarksOnOneLetterOrOfWideSignsIsCutToItsLetterOrKept()
     {
@@ -106,6 +131,9 @@ public sealed class UploadTests : IDisposable
 
         await player.Snapshot(new string('\uFDFD', 64)); // one sign, drawn wide: the game fits it into its box
         Assert.Equal(new string('\uFDFD', 64), await TopName());
+
+        await player.Snapshot(new string('\uFB2C', 64)); // each three once normalised, and never cut within one
+        Assert.Equal(string.Concat(Enumerable.Repeat("\u05E9\u05BC\u05C1", 21)), await TopName());
     }
 
     /// <summary>A game sends its name as UTF-8, so anything else is a forgery and keeps the name that was there.</summary>

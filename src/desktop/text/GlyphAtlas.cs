@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace Backspin.Desktop;
 
 /// <summary>A glyph's place in its atlas page, and its rectangle about the pen in ems, y up from the baseline.</summary>
@@ -22,7 +25,15 @@ internal sealed unsafe class GlyphAtlas
     private int penX, penY = PageSize, rowHeight;
 
     /// <summary>In ems.</summary>
-    public float Advance(FontWeight weight, int codepoint) => Measure(weight, codepoint).Advance;
+    public float Advance(FontWeight weight, int codepoint) => DrawsNothing(codepoint) ? 0 : Measure(weight, codepoint).Advance;
+
+    /// <summary>
+    /// Joiners, direction marks, soft hyphens and variation selectors only shape the letters about them, which this type face
+    /// does not do: shown as the placeholder, they would put boxes into names that are whole.
+    /// </summary>
+    public static bool DrawsNothing(int codepoint) =>
+        codepoint is >= 0xFE00 and <= 0xFE0F or >= 0xE0100 and <= 0xE01EF
+        || Rune.IsValid(codepoint) && Rune.GetUnicodeCategory(new Rune(codepoint)) == UnicodeCategory.Format;
 
     public Glyph Get(FontWeight weight, int codepoint, float pixelsPerEm)
     {

@@ -102,7 +102,7 @@ internal sealed class TextPainter(TriangleBatch batch)
             MarkCaret();
             foreach (var rune in content.AsSpan(start..end).EnumerateRunes())
             {
-                if (rune.Value != ' ')
+                if (rune.Value != ' ' && !GlyphAtlas.DrawsNothing(rune.Value))
                 {
                     AddGlyph(atlas.Get(weight, rune.Value, size * pixelsPerUnit), pen, size, color);
                 }

@@ -17,6 +17,9 @@ internal sealed class FrameClock(TimeProvider source)
     public double RealNow { get; private set; }
     public int FrameCount { get; private set; }
 
+    /// <summary>The source's timestamp at which this frame began, which the real times count up to.</summary>
+    public long StartedAt => lastTimestamp ?? 0;
+
     /// <summary>How far this frame lies between the last physics step and the next, 0 to 1.</summary>
     public float StepFraction => (float)Math.Clamp(unstepped / StepLength, 0, 1);
 

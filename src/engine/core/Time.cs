@@ -18,6 +18,9 @@ public static class Time
 
     public static int FrameCount => Clock.FrameCount;
 
+    /// <summary>The world clock's timestamp at which this frame began; one taken since on any thread lies after it.</summary>
+    public static long FrameStartedAt => Clock.StartedAt;
+
     /// <summary>The device's wall clock.</summary>
     public static DateTime LocalNow => World.Current.Options.Clock.GetLocalNow().DateTime;
 

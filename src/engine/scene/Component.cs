@@ -72,6 +72,12 @@ public abstract class Component : ISceneItem
     /// <summary>Only for a component that has woken.</summary>
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// The game is closing: its last scene has gone, and everything that survives scene loads is still there. Only for a
+    /// component that survives them, and has woken.
+    /// </summary>
+    protected internal virtual void OnQuit() { }
+
     protected internal virtual void OnTriggerEnter(Collider other) { }
 
     protected internal virtual void OnTriggerStay(Collider other) { }

@@ -47,6 +47,7 @@ internal sealed class SceneTree
     public void DestroyAll()
     {
         DestroyRoots(static root => !root.SurvivesSceneLoads);
+        Array.ForEach(Roots.ToArray(), NotifyQuit);
         DestroyRoots(static _ => true);
     }
 
@@ -78,6 +79,15 @@ internal sealed class SceneTree
     {
         Roots.FindAll(which).ForEach(static root => root.Destroy());
         RemoveDestroyed();
+    }
+
+    private static void NotifyQuit(Node node)
+    {
+        foreach (var component in node.Components.Where(component => component.IsAwake).ToArray())
+        {
+            Log.Guard(component, static self => self.OnQuit());
+        }
+        Array.ForEach(node.Children.ToArray(), NotifyQuit);
     }
 
     private static void NotifyDestroyed(Node node)

@@ -7,6 +7,9 @@ public sealed partial class TimeManager : Service<TimeManager>
     private bool dateTimeInited;
     private double timestamp;
 
+    // The moment of the world's clock that the timestamp reading stands for: the start of the frame that last advanced it.
+    private long readingAt;
+
     // What the date-time has not yet taken of the frames' real time, less than a millisecond.
     private double unspentMs;
 
@@ -20,13 +23,20 @@ public sealed partial class TimeManager : Service<TimeManager>
 
     internal void SetDateTime(DateTime serverTime) => (dateTime, dateTimeInited) = (serverTime, true);
 
+    /// <summary>
+    /// Sets the timestamp reading from a server time that came in at that moment of the world's clock. An answer that waited out a
+    /// long frame is that much older than the frame: taken as it stands, it would set the clock back, and the next one would leap.
+    /// </summary>
+    public void TakeServerTime(double seconds, long arrivedAt) =>
+        timestamp = seconds + World.Current.Options.Clock.GetElapsedTime(arrivedAt, readingAt).TotalSeconds;
+
     protected override void OnFrame()
     {
         if (dateTimeInited)
         {
             dateTime = dateTime.AddMilliseconds(WholeMilliseconds.Take(ref unspentMs, Time.RealDelta));
         }
-        timestamp += Time.RealDelta;
+        (timestamp, readingAt) = (timestamp + Time.RealDelta, Time.FrameStartedAt);
         PaceProbe();
     }
 }

@@ -15,9 +15,13 @@ public sealed partial class NetworkManager
     private readonly List<Incoming> incoming = [];
     private readonly AwaitedReplies awaited = new();
     private readonly ILogger socketLog = Log.Logger;
+    private readonly TimeProvider clock = World.Current.Options.Clock;
     private int linksLost;
 
     public delegate void PushDelegate(byte[] body);
+
+    /// <summary>When the reply that is being handled came in, as a timestamp of the world's clock: it may have waited out a long frame.</summary>
+    public long ReplyArrivedAt { get; private set; }
 
     /// <summary>Queues a request, which waits for as long as the socket is down. A lost one is not sent again.</summary>
     public ulong request(string name, object owner, IMessage message, NetworkRequester.RespHandler handler) =>
@@ -59,14 +63,14 @@ public sealed partial class NetworkManager
     internal int OnReceive(byte[] buffer, int count)
     {
         socketLog.LogDebug("NetworkManager.OnReceive bytesRead {Count}", count);
-        var rest = new ReadOnlySequence<byte>(buffer, 0, count);
+        var (rest, arrivedAt) = (new ReadOnlySequence<byte>(buffer, 0, count), clock.GetTimestamp());
         for (var before = rest.Length; FrameCodec.TryRead(ref rest, out var frame); before = rest.Length)
         {
             socketLog.LogDebug("NetworkManager.OnReceive msg Len {Length}", before - rest.Length - sizeof(ushort));
             if (frame.Type == MsgType.RESP)
             {
                 socketLog.LogDebug("NetworkManager.OnReceive req {Id}", frame.Header.Session);
-                HandOver(new NetworkResponse(frame.Header.Session, frame.Body));
+                HandOver(new NetworkResponse(frame.Header.Session, frame.Body, arrivedAt));
                 awaited.Arrived(frame.Header.Session);
             }
             else
@@ -120,6 +124,7 @@ public sealed partial class NetworkManager
         switch (entry)
         {
             case NetworkResponse reply when requesters.Remove(reply.ReqId, out var requester):
+                ReplyArrivedAt = reply.ArrivedAt;
                 requester.OnResp?.Invoke(reply.bytes);
                 requester.OnRespReq?.Invoke(reply.bytes, requester);
                 break;

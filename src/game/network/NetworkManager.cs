@@ -155,7 +155,7 @@ public sealed partial class NetworkManager : Service<NetworkManager>
 
     private void OnTimeRet(byte[] body, NetworkRequester probe)
     {
-        TimeManager.instance.Timestamp = TimeResp.Parser.ParseFrom(body).Time;
+        TimeManager.instance.TakeServerTime(TimeResp.Parser.ParseFrom(body).Time, ReplyArrivedAt);
         timeReqIdReturned = Math.Max(timeReqIdReturned, probe.Id);
     }
 

@@ -91,7 +91,7 @@ public sealed class VsController : Service<VsController>
         Log.Info("VsController.OnSyncRet");
         if (SyncResp.Parser.ParseFrom(body) is { Ret: 0 } sync)
         {
-            TimeManager.instance.Timestamp = sync.Time;
+            TimeManager.instance.TakeServerTime(sync.Time, NetworkManager.instance.ReplyArrivedAt);
             GameVsController.instance?.OnResync();
         }
         else

@@ -10,10 +10,18 @@ using Microsoft.Net.Http.Headers;
 
 namespace Backspin.Server.Http;
 
-/// <summary>The HTTP endpoints. Each gives the JSON object of its success; <see cref="HttpApplication"/> adds "ret".</summary>
+/// <summary>
+/// The HTTP endpoints. Each gives the JSON object of its success; <see cref="HttpApplication"/> adds "ret".
+/// The uploads are writes, which one address makes at a bounded rate. Past it, each is held back in the way that makes the game
+/// send it again: a row or a finished game is answered without an id, and a profile not at all. A daily shot, which the game
+/// reports only once, waits for its turn.
+/// </summary>
 internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock clock, AddressLimits limits, Func<int> tcpPort)
 {
-    public async Task<JsonObject> Answer(HttpRequest request)
+    private const int BytesPerWrite = 512;
+
+    /// <returns>Null for a request that must go unanswered: its connection is closed.</returns>
+    public async Task<JsonObject?> Answer(HttpRequest request)
     {
         var query = new Fields(name => request.Query[name]);
         return (request.Method, request.Path.Value) switch
@@ -22,11 +30,11 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
             ("GET", "/time") => Time(),
             ("GET", "/login") => await Login(query.Text("did", minLength: 1), query.Long("uid"), request.HttpContext.Connection),
             ("GET", "/queryuser") => await QueryUser(query.Long("uid")),
-            ("POST", "/snapshot") => await Snapshot(query.Long("uid"), Uploads.Profile(await ReadForm(request))),
-            ("GET", "/report_level") => await ReportGame(Uploads.Game(query, clock)),
-            ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query), Claims(request.HttpContext)),
-            ("GET", "/luckyshot") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.LuckyShot)),
-            ("GET", "/pyramid") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.Pyramid)),
+            ("POST", "/snapshot") => await Snapshot(query.Long("uid"), request),
+            ("GET", "/report_level") => await ReportGame(Uploads.Game(query, clock), request),
+            ("GET", "/report_booking") => await ReportLedgerRow(Uploads.LedgerRow(query), Claims(request.HttpContext), request),
+            ("GET", "/luckyshot") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.LuckyShot), request.HttpContext),
+            ("GET", "/pyramid") => await ReportShot(Uploads.DailyShot(query, DailyGames.Game.Pyramid), request.HttpContext),
             ("GET", "/queryrank") => await QueryRank(query.Int("l", min: 0), query.Int("day", min: 0)),
             _ => throw new RefusedException(Refusal.UnknownRequest, "No such endpoint."),
         };
@@ -80,21 +88,54 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
         };
     }
 
-    private async Task<JsonObject> Snapshot(long user, PlayerProfile profile)
+    /// <summary>A game sends its profile again only when no answer came at all; the form is not read then.</summary>
+    private async Task<JsonObject?> Snapshot(long user, HttpRequest request)
     {
+        if (!limits.TryWrite(request.HttpContext.Connection.RemoteIpAddress, 1))
+        {
+            return null;
+        }
+
+        var profile = Uploads.Profile(await ReadForm(request));
         await store.Run(rules => rules.Accounts.SaveProfile(user, profile));
         return [];
     }
 
-    private async Task<JsonObject> ReportGame(PracticeGames.Game? game) =>
-        Taken(game is null ? Plausibility.NotCounted : await store.Run(rules => rules.Practice.Record(game)));
+    /// <summary>One that cannot have been played is taken and forgotten, which writes nothing.</summary>
+    private async Task<JsonObject> ReportGame(PracticeGames.Game? game, HttpRequest request)
+    {
+        if (game is null)
+        {
+            return Taken(Plausibility.NotCounted);
+        }
+
+        TakeWrite(request);
+        return Taken(await store.Run(rules => rules.Practice.Record(game)));
+    }
 
     /// <summary>A row that must wait is answered without an id, which the game takes for "try again later".</summary>
-    private async Task<JsonObject> ReportLedgerRow(Ledger.Row row, InstallClaims claims) =>
-        await store.Run(rules => rules.Ledger.Record(row, claims)) is { } id ? Taken(id) : [];
-
-    private async Task<JsonObject> ReportShot(DailyGames.Shot shot)
+    private async Task<JsonObject> ReportLedgerRow(Ledger.Row row, InstallClaims claims, HttpRequest request)
     {
+        TakeWrite(request);
+        return await store.Run(rules => rules.Ledger.Record(row, claims)) is { } id ? Taken(id) : [];
+    }
+
+    /// <summary>
+    /// The refusal has no id in it either, so the game sends the upload again after its next pause. Its texts are kept as they
+    /// came, so an upload costs a write for each started <see cref="BytesPerWrite"/> of its query: a game's own cost one.
+    /// </summary>
+    private void TakeWrite(HttpRequest request)
+    {
+        int writes = 1 + (request.QueryString.Value?.Length ?? 0) / BytesPerWrite;
+        if (!limits.TryWrite(request.HttpContext.Connection.RemoteIpAddress, writes))
+        {
+            throw new RefusedException(Refusal.TooManyWrites, "Too many writes from this address: try again later.");
+        }
+    }
+
+    private async Task<JsonObject> ReportShot(DailyGames.Shot shot, HttpContext context)
+    {
+        await limits.WaitToWrite(context.Connection.RemoteIpAddress, 1, context.RequestAborted);
         await store.Run(rules => rules.DailyGames.Record(shot));
         return [];
     }

@@ -21,8 +21,17 @@ internal sealed class HttpApplication(HttpApi api, ILogger log) : IHttpApplicati
         JsonObject answer;
         try
         {
-            answer = await api.Answer(context.Request);
+            if (await api.Answer(context.Request) is not { } success)
+            {
+                context.Abort();
+                return;
+            }
+            answer = success;
             answer["ret"] = 0;
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            return; // nobody is left to answer
         }
         catch (Exception error)
         {
@@ -32,6 +41,7 @@ internal sealed class HttpApplication(HttpApi api, ILogger log) : IHttpApplicati
             {
                 Refusal.UnknownRequest => StatusCodes.Status404NotFound,
                 Refusal.ServerFault => StatusCodes.Status500InternalServerError,
+                Refusal.TooManyWrites => StatusCodes.Status429TooManyRequests,
                 _ => StatusCodes.Status400BadRequest,
             };
         }

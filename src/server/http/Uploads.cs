@@ -18,16 +18,17 @@ internal static class Uploads
     /// <returns>Null for a game that cannot have been played.</returns>
     public static PracticeGames.Game? Game(Fields query, ServerClock clock)
     {
+        int[] counts = [.. GameCounts.Select(name => query.Int(name))];
         string details = JsonSerializer.Serialize<string[]>(
         [
             .. GameTimes.Select(name => ServerClock.ToText(query.Time(name))),
-            .. GameCounts.Select(name => FormattableString.Invariant($"{query.Int(name)}")),
+            .. counts.Select(count => FormattableString.Invariant($"{count}")),
             query.Text("boosters"),
             query.Text("ver"),
         ]);
         var game = new PracticeGames.Game(query.Long("uid"), query.Int("level"), query.Int("score"), query.Int("shoot"), query.Int("goal"),
             query.Time("endtime"), details);
-        return Plausibility.IsPossible(game, query.Time("starttime"), clock) ? game : null;
+        return Plausibility.IsPossible(game, query.Time("starttime"), counts, clock) ? game : null;
     }
 
     public static Ledger.Row LedgerRow(Fields query) =>

@@ -25,15 +25,17 @@ internal static class Plausibility
     /// <summary>What a game says for a time before it has heard the server's, and only that.</summary>
     private static readonly DateTime Unknown = new(1970, 1, 1);
 
-    public static bool IsPossible(PracticeGames.Game game, DateTime start, ServerClock clock) =>
-        game is { Level: >= 0, Score: >= 0, Throws: >= 0, Goals: >= 0 } && game.Goals <= game.Throws && game.Score <= MostScore(game.Goals)
+    /// <param name="counts">The game's other counts: stars, revives and the like, and the balls or seconds left.</param>
+    public static bool IsPossible(PracticeGames.Game game, DateTime start, IEnumerable<int> counts, ServerClock clock) =>
+        game is { Level: >= 0, Score: >= 0, Throws: >= 0, Goals: >= 0 } && counts.All(count => count >= 0)
+        && game.Goals <= game.Throws && game.Score <= MostScore(game.Goals)
         && IsServerTime(start, clock) && IsServerTime(game.End, clock) && (start == Unknown || game.End == Unknown || start <= game.End);
 
     /// <summary>
     /// A goal pays for the whole streak so far, each goal of it once more, so the score grows with the square of the goals; without
-    /// a goal there is none.
+    /// a goal there is none. Past about 13 million goals that is beyond a long, though not beyond this.
     /// </summary>
-    private static long MostScore(long goals) => MostPerGoal * goals * (goals + 1) / 2;
+    private static Int128 MostScore(int goals) => (Int128)MostPerGoal * goals * ((Int128)goals + 1) / 2;
 
     private static bool IsServerTime(DateTime time, ServerClock clock) =>
         time == Unknown || (time >= Earliest && clock.ToMoment(time) <= clock.Now + AheadSeconds);

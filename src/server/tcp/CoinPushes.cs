@@ -31,12 +31,19 @@ internal sealed class CoinPushes
     }
 
     /// <summary>Never waits. A full outbox means that its game has stopped reading; it learns the balance at its next login.</summary>
-    public void Send(long user, long balance)
+    /// <param name="except">A connection that is told a balance of its own instead.</param>
+    public void Send(long user, long balance, Outbox? except = null)
     {
         byte[] frame = Frame(balance);
         lock (gate)
         {
-            outboxes.GetValueOrDefault(user)?.ForEach(outbox => outbox.TryAdd(frame));
+            outboxes.GetValueOrDefault(user)?.ForEach(outbox =>
+            {
+                if (outbox != except)
+                {
+                    outbox.TryAdd(frame);
+                }
+            });
         }
     }
 

@@ -22,7 +22,11 @@ internal sealed class Deadlines : IDisposable
     private readonly HashSet<TcpConnection> watched = [];
     private readonly List<TcpConnection> expired = [];
     private readonly ITimer timer;
-    private int sweeping;
+
+    /// <summary>Idle, Sweeping or Stopped.</summary>
+    private int state;
+
+    private const int Idle = 0, Sweeping = 1, Stopped = 2;
 
     /// <param name="crowded">Whether connections wait for a place.</param>
     public Deadlines(TimeProvider clock, Func<bool> crowded)
@@ -67,12 +71,23 @@ internal sealed class Deadlines : IDisposable
         Array.ForEach(all, connection => connection.Drop());
     }
 
-    public void Dispose() => timer.Dispose();
+    /// <summary>
+    /// Waits for a sweep under way, and keeps any later one from starting: a timer may still call back after it is disposed, and
+    /// what a sweep looks at is disposed next.
+    /// </summary>
+    public void Dispose()
+    {
+        timer.Dispose();
+        for (var wait = new SpinWait(); Interlocked.CompareExchange(ref state, Stopped, Idle) == Sweeping;)
+        {
+            wait.SpinOnce();
+        }
+    }
 
     /// <summary>A slow sweep is not overtaken by the next: that one is skipped.</summary>
     private void Sweep()
     {
-        if (Interlocked.Exchange(ref sweeping, 1) == 1)
+        if (Interlocked.CompareExchange(ref state, Sweeping, Idle) != Idle)
         {
             return;
         }
@@ -93,7 +108,7 @@ internal sealed class Deadlines : IDisposable
         }
         finally
         {
-            Volatile.Write(ref sweeping, 0);
+            Volatile.Write(ref state, Idle);
         }
     }
 }

@@ -3,12 +3,15 @@ using System.Threading.Channels;
 namespace Backspin.Server.Tcp;
 
 /// <summary>
-/// The frames waiting to be written to one connection, bounded by their bytes rather than their number: a game that stops
-/// reading holds this much of the server's memory at most, however large the replies that it asks for.
+/// The frames waiting to be written to one connection, bounded by the memory that they take rather than their number: a game that
+/// stops reading holds this much of the server's memory at most, however large or small the replies that it asks for.
 /// </summary>
 internal sealed class Outbox
 {
-    public const int MaxBytes = 64 * 1024;
+    public const int MaxBytes = 8 * 1024;
+
+    /// <summary>What a frame takes beyond its bytes: the array's header and padding, and its slots in the queue, which grows by doubling.</summary>
+    private const int FrameOverhead = 64;
 
     private readonly Channel<byte[]> frames = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Lock gate = new();
@@ -62,7 +65,7 @@ internal sealed class Outbox
                 return false;
             }
 
-            bytes -= frame.Length;
+            bytes -= SizeOf(frame);
             room?.TrySetResult();
             room = null;
             return true;
@@ -82,7 +85,9 @@ internal sealed class Outbox
     }
 
     /// <summary>One frame always fits into an empty queue, so that a reply larger than the bound still goes out.</summary>
-    private bool Fits(byte[] frame) => bytes == 0 || bytes + frame.Length <= MaxBytes;
+    private bool Fits(byte[] frame) => bytes == 0 || bytes + SizeOf(frame) <= MaxBytes;
+
+    private static int SizeOf(byte[] frame) => frame.Length + FrameOverhead;
 
     private bool Add(byte[] frame)
     {
@@ -91,7 +96,7 @@ internal sealed class Outbox
             return false;
         }
 
-        bytes += frame.Length;
+        bytes += SizeOf(frame);
         return true;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Net;
 using Backspin.Protocol;
 using Backspin.Server.Players;
 using Backspin.Server.Storage;
@@ -12,7 +13,7 @@ using VsMatch;
 namespace Backspin.Server.Tcp;
 
 /// <summary>The TCP requests and their replies, for all connections.</summary>
-internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock clock, ILogger log)
+internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock clock, AddressLimits limits, ILogger log)
 {
     /// <summary>Many times the largest request that the game makes, a batch of ten bookings.</summary>
     public const int MaxRequestSize = 4096;
@@ -34,6 +35,30 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
     public TimeSpan SignInTime => TimeSpan.FromSeconds(settings.SignInSeconds);
     public TimeSpan IdleTime => TimeSpan.FromSeconds(settings.IdleSeconds);
 
+    /// <summary>
+    /// Waits until the address may write what the request would add to the store: a booking a row for each item, a search for a
+    /// match the row that the match is played in. The other requests change rows that these made.
+    /// </summary>
+    public Task WaitToWrite(Frame request, IPAddress? from, CancellationToken cancel) => request.Header.Name switch
+    {
+        MessageNames.Booking => limits.WaitToWrite(from, Bookings(request), cancel),
+        MessageNames.Match => limits.WaitToWrite(from, 1, cancel),
+        _ => Task.CompletedTask,
+    };
+
+    /// <summary>A body that does not decode is refused in its turn, and costs one write like any other.</summary>
+    private static int Bookings(Frame request)
+    {
+        try
+        {
+            return Math.Max(1, BookingReq.Parser.ParseFrom(request.Body).Items.Count);
+        }
+        catch (InvalidProtocolBufferException)
+        {
+            return 1;
+        }
+    }
+
     /// <returns>The user, or null for one who cannot sign in.</returns>
     public async Task<long?> SignIn(Frame request)
     {
@@ -51,11 +76,12 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
     }
 
     /// <summary>Answers for a signed-in user. A new balance is pushed ahead of the reply, so the game has it when it reacts.</summary>
+    /// <param name="asking">The outbox of the connection that asks, which is told the balance that it has been shown.</param>
     /// <returns>
-    /// The reply, and a balance to push to this connection alone: the one that a booking for an install that is not the user's
-    /// would have made, which a booking that counted would have pushed to all.
+    /// The reply, and a balance to push to the asking connection alone. That connection hears one push for each booking that
+    /// changes what it has been shown, whether or not its install was right.
     /// </returns>
-    public async Task<(IMessage Reply, long? Pretended)> Answer(long user, Frame request, InstallClaims claims)
+    public async Task<(IMessage Reply, long? Shown)> Answer(long user, Frame request, InstallClaims claims, Outbox asking)
     {
         try
         {
@@ -65,13 +91,14 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
                 var reply = Dispatch(rules, user, request, claims);
                 return (reply, balance, rules.Wallets.Balance(user), shown, rules.Wallets.Shown(user, claims));
             });
-            bool pushed = after != before || reply is LoginResp;
-            if (pushed)
+            // A login tells every connection the balance as it is; a booking that counted tells the others.
+            bool login = reply is LoginResp;
+            if (after != before || login)
             {
-                Pushes.Send(user, after);
+                Pushes.Send(user, after, except: login ? null : asking);
             }
 
-            return (reply, shownAfter != shownBefore && !(pushed && shownAfter == after) ? shownAfter : null);
+            return (reply, !login && shownAfter != shownBefore ? shownAfter : null);
         }
         catch (Exception error)
         {

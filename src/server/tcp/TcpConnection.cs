@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
 using Backspin.Protocol;
@@ -34,8 +35,8 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// <summary>Requests read ahead of the one being served: at most about 8 KB each in memory.</summary>
     private const int InboxLength = 8;
 
-    /// <summary>Written to the socket in one go: the writer's own buffer holds little more than this.</summary>
-    private const int FlushBytes = 16 * 1024;
+    /// <summary>Written to the socket in one go: the writer's own buffer holds little more than this and what waits to be sent.</summary>
+    private const int FlushBytes = GameServer.OutputBufferSize / 2;
 
     /// <summary>The header's and body's lengths, which a frame's own length counts besides them.</summary>
     private const int InnerLengths = 4;
@@ -60,7 +61,13 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// <summary>In the server clock's timestamps: until the connection asks to sign in, the sign-in's; then the idle time's.</summary>
     private long deadline;
 
-    public long Deadline => Volatile.Read(ref deadline);
+    /// <summary>A write waits for its address's rate: the connection is silent because it is not read, and keeps its place.</summary>
+    private volatile bool waitingToWrite;
+
+    /// <summary>Ends the wait of a write once nobody waits for its reply: nothing of it is done, and the game sends it again.</summary>
+    private CancellationToken gone;
+
+    public long Deadline => waitingToWrite ? long.MaxValue : Volatile.Read(ref deadline);
 
     /// <summary>When it began, in the server clock's timestamps.</summary>
     public long Opened { get; private set; }
@@ -74,9 +81,14 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         deadlines.Watch(this);
         var reading = Read();
         var writing = Write(stopping);
+        using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping, connection.ConnectionClosed);
+        gone = closing.Token;
         try
         {
             await Serve(stopping);
+        }
+        catch (OperationCanceledException) when (closing.IsCancellationRequested)
+        {
         }
         finally
         {
@@ -236,13 +248,36 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
     private async Task Answer(long signedIn, Frame request)
     {
-        var (reply, pretended) = await api.Answer(signedIn, request, claims);
-        if (pretended is { } balance)
+        await WaitToWrite(request);
+        var (reply, shown) = await api.Answer(signedIn, request, claims, outbox);
+        if (shown is { } balance)
         {
-            outbox.TryAdd(CoinPushes.Frame(balance)); // as a real push goes: never waiting
+            outbox.TryAdd(CoinPushes.Frame(balance)); // as a push to the others goes: never waiting
         }
 
         await Reply(request, reply);
+    }
+
+    /// <summary>Past its address's rate, a write waits here, and the connection is read no further meanwhile.</summary>
+    private async Task WaitToWrite(Frame request)
+    {
+        var waiting = api.WaitToWrite(request, (connection.RemoteEndPoint as IPEndPoint)?.Address, gone);
+        if (waiting.IsCompleted)
+        {
+            await waiting;
+            return;
+        }
+
+        waitingToWrite = true;
+        try
+        {
+            await waiting;
+        }
+        finally
+        {
+            Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
+            waitingToWrite = false;
+        }
     }
 
     private ValueTask Reply(Frame request, IMessage reply) => outbox.Add(Encode(request, reply), CancellationToken.None);

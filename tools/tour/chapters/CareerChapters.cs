@@ -61,7 +61,7 @@ internal static class CareerChapters
         Begin(tourist, "level-dunk");
         tourist.Dunk("level-dunk-goal");
 
-        foreach (var level in (int[])[TimedLevel, 9, 10, 15, 21, 37])
+        foreach (var level in (int[])[TimedLevel, 9, 10, 13, 15, 21, 37])
         {
             Open(level);
             Begin(tourist, $"level-{level}");

@@ -19,7 +19,7 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
     private const string Columns = "id, event, ball, date, rep";
 
     /// <summary>The balls that were in the air when the game last stopped are lost.</summary>
-    public override void initData() => LoseFlying();
+    public override void initData() => LoseWhere("lost = 0");
 
     /// <summary>Returns the id by which the ball's landing is told.</summary>
     public long Throw(BookingEventType eventType, int ball, string date, string rep) =>
@@ -36,19 +36,21 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
     /// <summary>The ball has come down, and its result is booked in the same transaction.</summary>
     public void Land(long id) => Db.Execute($"DELETE FROM {TABLE_NAME} WHERE id = @0 AND lost = 0", id);
 
+    /// <summary>The ball of that id is lost, if it is still in the air. Saved late, this must not take a later ball with it.</summary>
+    public void LoseFlying(long id) => LoseWhere("id = @0 AND lost = 0", id);
+
     /// <summary>
-    /// Books each ball still in the air as a miss at the moment it was thrown, which closes that day's gate, and keeps it for the
-    /// server.
+    /// Books each of these balls in the air as a miss at the moment it was thrown, which closes that day's gate, and keeps it for the server.
     /// </summary>
-    public void LoseFlying() => Db.Atomically(() =>
+    private void LoseWhere(string which, params object[] values) => Db.Atomically(() =>
     {
-        var flying = Db.Query($"SELECT event, time, time_local FROM {TABLE_NAME} WHERE lost = 0",
-            row => ((BookingEventType)row.Int("event"), row.Time("time"), row.Time("time_local")));
+        var flying = Db.Query($"SELECT event, time, time_local FROM {TABLE_NAME} WHERE {which}",
+            row => ((BookingEventType)row.Int("event"), row.Time("time"), row.Time("time_local")), values);
         foreach (var (eventType, time, timeLocal) in flying)
         {
             DataBooking.getInstance().Add(eventType, MoneyType.GEM, 0, DataPlayer.getInstance().getNumGem(), at: (time, timeLocal));
         }
-        Db.Execute($"UPDATE {TABLE_NAME} SET lost = 1 WHERE lost = 0");
+        Db.Execute($"UPDATE {TABLE_NAME} SET lost = 1 WHERE {which}", values);
     });
 
     /// <summary>The oldest lost ball that the server has not yet heard of.</summary>

@@ -7,7 +7,7 @@ public sealed partial class DBController
 {
     private const float FirstRetrySeconds = 1;
 
-    // A locked file holds the game still for as long as it waits for the lock, so a long refusal is tried less often.
+    // Against a save that stays locked for long, there is no point in trying often.
     private const float LongestRetrySeconds = 16;
 
     private readonly List<Action> owed = [];
@@ -15,10 +15,14 @@ public sealed partial class DBController
     private float retryIn;
     private bool isRetrying;
 
+    // A try in the frame asks for the lock once: waiting for another program to let go would hold the game still.
+    private bool isLockWaitSkipped;
+
     /// <summary>
     /// Saves the changes now, or, if the file refuses them, as soon as it takes them again, after those refused before them.
     /// The refusal is told as that of any other change, and the tries after it are not. For changes made outside a
-    /// transaction: they may run much later, so they must carry copies of what they are given.
+    /// transaction: they may run much later, so they must carry copies of what they are given, and name what they are about.
+    /// What is still owed when the game closes is tried once more.
     /// </summary>
     public void AtomicallyOrLater(Action changes)
     {
@@ -37,14 +41,26 @@ public sealed partial class DBController
     {
         if (owed.Count > 0 && (retryIn -= Time.RealDelta) <= 0)
         {
-            SaveOwed();
+            SaveOwed(waitsForLock: false);
+            retryDelay = Math.Min(retryDelay * 2, LongestRetrySeconds);
+            retryIn = retryDelay;
+        }
+    }
+
+    /// <summary>Out of any frame, the last try may wait for the lock as long as any other change.</summary>
+    protected override void OnQuit()
+    {
+        SaveOwed(waitsForLock: true);
+        if (owed.Count > 0)
+        {
+            Log.Warning($"{owed.Count} changes could not be saved before the game closed.");
         }
     }
 
     /// <summary>Oldest first, and each only after the one before it.</summary>
-    private void SaveOwed()
+    private void SaveOwed(bool waitsForLock)
     {
-        isRetrying = true;
+        (isRetrying, isLockWaitSkipped) = (true, !waitsForLock);
         try
         {
             while (owed.Count > 0 && TrySave(owed[0]))
@@ -54,10 +70,15 @@ public sealed partial class DBController
         }
         finally
         {
-            isRetrying = false;
+            (isRetrying, isLockWaitSkipped) = (false, false);
         }
-        retryDelay = Math.Min(retryDelay * 2, LongestRetrySeconds);
-        retryIn = retryDelay;
+    }
+
+    /// <summary>Takes the file's write lock for the transaction, or fails at once if another program holds it.</summary>
+    private void BeginWithoutWaiting()
+    {
+        var connection = getCon().Handle;
+        SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_exec(connection, "BEGIN IMMEDIATE"), connection);
     }
 
     private bool TrySave(Action changes)

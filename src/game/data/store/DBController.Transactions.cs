@@ -26,7 +26,14 @@ public sealed partial class DBController
     public T Atomically<T>(Func<T> changes)
     {
         var (isOutermost, undoMark, commitMark) = (depth == 0, undoSteps.Count, commitSteps.Count);
-        Execute(isOutermost ? "BEGIN IMMEDIATE" : "SAVEPOINT nested");
+        if (isOutermost && isLockWaitSkipped)
+        {
+            BeginWithoutWaiting();
+        }
+        else
+        {
+            Execute(isOutermost ? "BEGIN IMMEDIATE" : "SAVEPOINT nested");
+        }
         depth++;
         T result;
         try

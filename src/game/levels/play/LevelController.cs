@@ -42,6 +42,9 @@ public sealed partial class LevelController : GameMode
 
     public LevelState _levelState { get; private set; }
 
+    /// <summary>What the camera's flight over the preview balls ends on, besides them. None frames just the balls.</summary>
+    public Func<IReadOnlyList<Node>, AdaptiveCamera.Showcase>? openingView { get; init; }
+
     private PanelLevelStart StartCard => startPanel.Get<PanelLevelStart>();
 
     public bool isTimeLimit() => _levelCfg.type == LevelType.TIME;
@@ -86,7 +89,7 @@ public sealed partial class LevelController : GameMode
             Run(ShowBallAfter(ball, GameController.RevealDelay(index, _levelData.balls.Count)));
         }
         Frame.CreateGlobalCollectObjs(_levelData.collects);
-        AdaptiveCamera.AdaptCam(_allBalls[0].Position, _allBalls, OpeningFlightMs);
+        AdaptiveCamera.AdaptCam(_allBalls[0].Position, _allBalls, OpeningFlightMs, openingView?.Invoke(_allBalls));
         NotificationCenter.getInstance().Register(NotificationCenter.CAM_FINISH_MOVE, CamFinishMove);
     }
 

@@ -135,7 +135,8 @@ public abstract class DailyMode : GameMode
         {
             return;
         }
-        var lose = loseUnsaved ?? DataDailyShots.getInstance().LoseFlying;
+        var id = flyingId;
+        var lose = loseUnsaved ?? (() => DataDailyShots.getInstance().LoseFlying(id));
         (flyingId, loseUnsaved) = (0, null);
         var goals = TakeGoals();
         DBController.instance.AtomicallyOrLater(() =>

@@ -10,7 +10,8 @@ public enum Protocal
 /// <summary>What the socket's threads leave for the main thread.</summary>
 internal abstract record Incoming;
 
-internal sealed record NetworkResponse(ulong ReqId, byte[] bytes) : Incoming;
+/// <param name="ArrivedAt">A timestamp of the world's clock.</param>
+internal sealed record NetworkResponse(ulong ReqId, byte[] bytes, long ArrivedAt) : Incoming;
 
 internal sealed record NetworkPush(string name, byte[] bytes) : Incoming;
 

@@ -42,6 +42,7 @@ internal static class LevelScene
             msgParent = scene.Canvas.Add(Ui.Group("Questions")),
             reviveTextBall = moreBalls,
             reviveTextTime = moreTime,
+            openingView = balls => LevelShowcase.For(frame, balls),
         });
         frame.opNode.With(rules.boosterHintButton);
         rules.panelGetBooster.Closed += rules.ClosePanelGetBooster;

@@ -2,7 +2,8 @@ namespace Backspin;
 
 /// <summary>
 /// The start panel. It hangs across the window just below the HUD's top row, which keeps the count of balls or seconds
-/// and the score bar in sight: the level's balls may lie anywhere lower down.
+/// and the score bar with its stars in sight. The camera's flight over the level ends on a view that shows the whole
+/// level below it (<see cref="FreeRoom"/>): above, the pickups leave no band free in every level, nor does the floor.
 /// </summary>
 internal static class LevelStartDock
 {
@@ -10,8 +11,14 @@ internal static class LevelStartDock
     private const float Inset = 24;
     private const float ObjectiveWidth = 480;
 
-    /// <summary>From the top of the screen to the dock: the HUD's top row, down to the foot of the score bar, and a gap.</summary>
-    private const float BelowHud = 110;
+    /// <summary>From the top of the screen to the dock: the HUD's top row, down to the foot of the stars on the score bar, and a gap.</summary>
+    private const float BelowHud = 124;
+
+    /// <summary>What stands at the foot of the screen before play: the place, the gems, the dunk lesson; and a gap.</summary>
+    private const float BottomRow = 80;
+
+    /// <summary>Between the dock and what the camera shows below it.</summary>
+    private const float Gap = 12;
 
     public static UiNode Build(GameController frame, PanelGetBooster shop, bool isDunk)
     {
@@ -48,6 +55,14 @@ internal static class LevelStartDock
                 nodeBoosters = boosters,
                 prefabBooster = new Template("Booster", () => BoosterWidgets.Button(booster => booster.Touch(), hasCaption: true)),
             });
+    }
+
+    /// <summary>The part of the screen, in pixels, that the start panel and the HUD leave free for the level.</summary>
+    public static Rect FreeRoom()
+    {
+        var (scale, canvas) = (Canvas.ScaleFactor, Canvas.Size);
+        var (low, high) = (new Vector2(Theme.Margin, BottomRow), new Vector2(canvas.X - Theme.Margin, canvas.Y - BelowHud - Height - Gap));
+        return Rect.Between(low * scale, high * scale);
     }
 
     private static Plate HowToDunk() => Ui.Pill(720, 44).Pinned(Anchor.Bottom, 0, Theme.Margin)

@@ -63,7 +63,8 @@ public sealed class AdaptiveCamera : Component
     public static float ShotAngle(Vector3 ballPos, Node ring) => (float)Math.Atan2(ring.Position.X - ballPos.X, -ballPos.Z);
 
     /// <summary>Frames the ring, the ball and any further objects within that time; 0 is at once.</summary>
-    public static void AdaptCam(Vector3 ballPos, IEnumerable<Node>? allBalls, int timeMs)
+    /// <param name="showcase">What must show whole, and where on the screen, at the end of the move and in a window of any size.</param>
+    public static void AdaptCam(Vector3 ballPos, IEnumerable<Node>? allBalls, int timeMs, Showcase? showcase = null)
     {
         if (Rig is not { } rig)
         {
@@ -75,7 +76,7 @@ public sealed class AdaptiveCamera : Component
             rig.GoToNormal();
         }
         rig._angleShoot = ShotAngle(ballPos, rig.Launcher.ring);
-        var pose = rig.Frame(new Subject(ballPos, allBalls?.ToArray(), KeepsLens: timeMs == 0));
+        var pose = rig.Frame(new Subject(ballPos, allBalls?.ToArray(), KeepsLens: timeMs == 0, showcase));
         if (timeMs == 0)
         {
             rig.Apply(pose);
@@ -145,7 +146,8 @@ public sealed class AdaptiveCamera : Component
         // The lens is made for the reference shape; a narrower window needs a wider one to show as much of the court.
         var narrowness = Math.Max(1, Canvas.ReferenceSize.X / Canvas.ReferenceSize.Y * Screen.Height / Screen.Width);
         var size = shown.KeepsLens && !thisCamera.Orthographic ? InitCameraFov * narrowness : pose.Size;
-        return pose with { Size = Math.Clamp(size, MinSize, MaxSize) };
+        pose = pose with { Size = Math.Clamp(size, MinSize, MaxSize) };
+        return shown.Showcase is { } showcase ? Framing.Within(pose, thisCamera.Orthographic, showcase.Points, showcase.Room()) : pose;
     }
 
     /// <summary>A window of a new shape gets the last framing again: at once, or as the end of the move under way.</summary>
@@ -237,6 +239,9 @@ public sealed class AdaptiveCamera : Component
         }
     }
 
+    /// <summary>Points that a framing must show, and the part of the screen in pixels that is free for them.</summary>
+    public sealed record Showcase(IReadOnlyList<Vector3> Points, Func<Rect> Room);
+
     /// <summary>What a framing shows. One made at once leaves a perspective camera's lens as it is.</summary>
-    private readonly record struct Subject(Vector3 BallPos, Node[]? Others, bool KeepsLens);
+    private readonly record struct Subject(Vector3 BallPos, Node[]? Others, bool KeepsLens, Showcase? Showcase = null);
 }

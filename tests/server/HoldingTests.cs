@@ -1,0 +1,68 @@
+using Backspin.Protocol;
+using Backspin.Server;
+using Backspin.Server.Tcp;
+using Google.Protobuf;
+using Login;
+
+namespace Backspin.Tests.Server;
+
+/// <summary>What one connection makes the server hold, whatever it sends and however little it reads.</summary>
+public sealed class HoldingTests : IDisposable
+{
+    /// <summary>What the queue of replies waiting for one connection may take of the server's memory.</summary>
+    private const int QueuedBytes = 8 * 1024;
+
+    private static readonly byte[] TimeReply =
+        FrameCodec.Encode(MsgType.RESP, uint.MaxValue, MessageNames.Time, new TimeResp { Time = uint.MaxValue }.ToByteArray());
+
+    private readonly ServerRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    /// <summary>Counted in memory, the arrays and the queue's slots included: small replies take several times their bytes.</summary>
+    [Fact]
+    public async Task TheQueueOfRepliesTakesNoMoreMemoryThanItsBoundAndWaitsForRoom()
+    {
+        var outbox = new Outbox();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int queued = 0;
+        while (queued < 1_000_000 && outbox.TryAdd([.. TimeReply]))
+            queued++;
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, QueuedBytes);
+
+        var waiting = outbox.Add([.. TimeReply], ServerRig.Cancel);
+        Assert.False(waiting.IsCompleted);
+        Assert.True(outbox.TryTake(out _));
+        await waiting;
+        Assert.False(outbox.TryAdd([.. TimeReply]));
+    }
+
+    /// <summary>
+    /// The replies made before the clock moves on carry the earlier time: they are what the server took on while the game read
+    /// nothing, and once the bound is reached it reads the game no further.
+    /// </summary>
+    [Fact]
+    public async Task ASignedInConnectionThatReadsNothingIsReadNoFurtherOnceItsRepliesFillTheBound()
+    {
+        const int Buffers = 4096, Requests = 50_000;
+        var player = await rig.Login("a");
+        using var link = await RawConnection.Open(rig.Server.Options.TcpPort, buffers: Buffers);
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
+        ulong then = (await link.Ask<TimeResp>(new TimeReq())).Time;
+
+        byte[] probes = [.. Enumerable.Range(1, Requests).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Time, []))];
+        // Long enough for the server to take what it will; a bound that lets it take everything ends the sending sooner.
+        var sending = link.Write(probes);
+        await Task.WhenAny(sending, Task.Delay(TimeSpan.FromSeconds(3), ServerRig.Cancel));
+        await Task.Delay(TimeSpan.FromSeconds(sending.IsCompleted ? 1 : 0), ServerRig.Cancel);
+        rig.Clock.Advance(TimeSpan.FromSeconds(1));
+
+        int early = 0;
+        for (int read = 1; read <= Requests; read++)
+            early += TimeResp.Parser.ParseFrom(Assert.NotNull(await link.NextReply()).Body).Time == then ? 1 : 0;
+        await sending;
+        // The system doubles the buffer sizes that it is given; the writer's buffer may go past its bound by what it writes at once.
+        int inSockets = 2 * Buffers + 2 * GameServer.SocketBufferSize;
+        Assert.InRange(early * TimeReply.Length, 1, inSockets + 2 * GameServer.OutputBufferSize + QueuedBytes);
+    }
+}
