@@ -18,6 +18,10 @@ internal sealed class PhysicsWorld
     private readonly List<Collider> obstacles = [];
     private readonly List<Collider> near = [];
 
+    // The distance of each of them from the place last measured: a sweep asks again at the place where it has just looked.
+    private readonly List<float> distances = [];
+    private Vector3 measuredAt = new(float.NaN);
+
     public void Step()
     {
         GatherObstacles();
@@ -113,9 +117,11 @@ internal sealed class PhysicsWorld
     private Collider? Touch(Body body, Vector3 position, float radius)
     {
         Collider? hit = null;
-        foreach (var other in near)
+        Measure(position);
+        for (var i = 0; i < near.Count; i++)
         {
-            var gap = other.DistanceTo(position) - radius;
+            var other = near[i];
+            var gap = distances[i] - radius;
             var wasTouching = body.Touching.Contains(other);
             if (gap < 0 && !wasTouching)
             {
@@ -138,9 +144,11 @@ internal sealed class PhysicsWorld
     private float SafeAdvance(Vector3 position, float radius)
     {
         var advance = float.MaxValue;
-        foreach (var other in near)
+        Measure(position);
+        for (var i = 0; i < near.Count; i++)
         {
-            var gap = other.DistanceTo(position) - radius;
+            var other = near[i];
+            var gap = distances[i] - radius;
             advance = Math.Min(advance, other.IsTrigger ? Math.Max(MathF.Abs(gap), MinTriggerAdvance) : Math.Max(gap, MinAdvance));
         }
         return advance;
@@ -164,13 +172,33 @@ internal sealed class PhysicsWorld
         // A collider that was switched off is forgotten without an exit: the ball did not pass through it.
         body.Touching.RemoveAll(static other => !other.IsRunning);
         near.Clear();
+        distances.Clear();
+        measuredAt = position;
         foreach (var other in obstacles)
         {
-            if (body.Shape.Meets(other) && !(body.IsProbe && other.Body is not null)
-                && (other.DistanceTo(position) <= reach || body.Touching.Contains(other)))
+            if (body.Shape.Meets(other) && !(body.IsProbe && other.Body is not null))
             {
-                near.Add(other);
+                var distance = other.DistanceTo(position);
+                if (distance <= reach || body.Touching.Contains(other))
+                {
+                    near.Add(other);
+                    distances.Add(distance);
+                }
             }
+        }
+    }
+
+    /// <summary>Brings <see cref="distances"/> to that place. The shapes keep their pose for the whole step.</summary>
+    private void Measure(Vector3 position)
+    {
+        if (position.Equals(measuredAt))
+        {
+            return;
+        }
+        measuredAt = position;
+        for (var i = 0; i < near.Count; i++)
+        {
+            distances[i] = near[i].DistanceTo(position);
         }
     }
 }
