@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Backspin.Protocol;
 using Backspin.Server;
 using Backspin.Server.Tcp;
@@ -38,6 +39,29 @@ public sealed class HoldingTests : IDisposable
     }
 
     /// <summary>
+    /// A game asks the time once a second; one that asks without end is read at a pace not much faster, however much room the
+    /// system's buffers between the two leave, so that a crowd of them cannot keep the server answering at full speed.
+    /// </summary>
+    [Fact]
+    public async Task ASignedInConnectionThatAsksWithoutEndIsReadAtTheRateOfAGame()
+    {
+        const int Requests = 5000;
+        var player = await rig.Login("a");
+        using var link = await RawConnection.Open(rig.Server.Options.TcpPort);
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
+
+        long began = Stopwatch.GetTimestamp();
+        _ = link.Write(Probes(Requests));
+        int answered = 0;
+        while (answered < Requests && Stopwatch.GetElapsedTime(began) < TimeSpan.FromSeconds(2))
+            answered += await link.NextReply() is null ? Requests : 1;
+
+        // A slow machine only lengthens the time and so loosens the bound.
+        double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
+        Assert.InRange(answered, TcpConnection.RequestBurst - 2, TcpConnection.RequestBurst + TcpConnection.RequestsPerSecond * (seconds + 1));
+    }
+
+    /// <summary>
     /// The replies made before the clock moves on carry the earlier time: they are what the server took on while the game read
     /// nothing, and once the bound is reached it reads the game no further.
     /// </summary>
@@ -50,19 +74,22 @@ public sealed class HoldingTests : IDisposable
         Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
         ulong then = (await link.Ask<TimeResp>(new TimeReq())).Time;
 
-        byte[] probes = [.. Enumerable.Range(1, Requests).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Time, []))];
+        byte[] probes = Probes(Requests);
         // Long enough for the server to take what it will; a bound that lets it take everything ends the sending sooner.
         var sending = link.Write(probes);
         await Task.WhenAny(sending, Task.Delay(TimeSpan.FromSeconds(3), ServerRig.Cancel));
         await Task.Delay(TimeSpan.FromSeconds(sending.IsCompleted ? 1 : 0), ServerRig.Cancel);
         rig.Clock.Advance(TimeSpan.FromSeconds(1));
 
+        // The early ones come first, and the first reply of the later time after them: the rest is read at a game's pace.
         int early = 0;
-        for (int read = 1; read <= Requests; read++)
-            early += TimeResp.Parser.ParseFrom(Assert.NotNull(await link.NextReply()).Body).Time == then ? 1 : 0;
-        await sending;
+        while (TimeResp.Parser.ParseFrom(Assert.NotNull(await link.NextReply()).Body).Time == then)
+            early++;
         // The system doubles the buffer sizes that it is given; the writer's buffer may go past its bound by what it writes at once.
         int inSockets = 2 * Buffers + 2 * GameServer.SocketBufferSize;
         Assert.InRange(early * TimeReply.Length, 1, inSockets + 2 * GameServer.OutputBufferSize + QueuedBytes);
     }
+
+    private static byte[] Probes(int count) =>
+        [.. Enumerable.Range(1, count).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Time, []))];
 }

@@ -1,5 +1,6 @@
 using Backspin.Protocol;
 using Backspin.Server;
+using Backspin.Server.Tcp;
 using Google.Protobuf;
 using Login;
 using Microsoft.Data.Sqlite;
@@ -117,12 +118,14 @@ public sealed class SessionTests : IDisposable
         var player = await rig.Login("a");
         var link = await rig.Connect();
         var signIn = FrameCodec.Encode(MsgType.REQ, 1, MessageNames.Signin, new SigninReq { Uid = (ulong)player.Uid }.ToByteArray());
-        var queued = Enumerable.Range(2, 600).SelectMany(id =>
+        // What the game queued goes just behind its sign-in, as much as a connection may send at once.
+        const int Queued = TcpConnection.RequestBurst - 1;
+        var queued = Enumerable.Range(2, Queued).SelectMany(id =>
             FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Booking, new BookingReq { Items = { player.Booking(1, 1) } }.ToByteArray()));
         await link.Write(signIn.Concat(queued).ToArray());
 
         Assert.Equal(0, (await link.Reply<SigninResp>(1)).Ret);
-        for (ulong id = 2; id <= 601; id++)
+        for (ulong id = 2; id <= Queued + 1; id++)
             Assert.Equal([1u], (await link.Reply<BookingResp>(id)).Items);
         Assert.Equal(301, link.Pushes[^1]);
     }
@@ -151,9 +154,11 @@ public sealed class SessionTests : IDisposable
         await link.Reply<PingResp>(9);
 
         Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)(await rig.Login("a")).Uid })).Ret);
-        var flood = Enumerable.Range(1, 3000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, []));
+        // As many as a connection may send at once, the two so far counted; more are read at a game's pace.
+        const int Flood = TcpConnection.RequestBurst - 2;
+        var flood = Enumerable.Range(1, Flood).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, []));
         var sending = link.Write(flood.ToArray());
-        for (ulong id = 1; id <= 3000; id++)
+        for (ulong id = 1; id <= Flood; id++)
             await link.Reply<PingResp>(id);
         await sending;
     }

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
+using System.Threading.RateLimiting;
 using Backspin.Protocol;
 using Backspin.Server.Players;
 using Google.Protobuf;
@@ -32,6 +33,14 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     private const int MaxEarly = MaxHeld + 64;
     private const int MaxEarlyBytes = 2 * MaxHeldBytes;
 
+    /// <summary>
+    /// Requests read from a connection at once, and then in a second. A game asks the time once a second and seldom anything
+    /// else, and what it queued while offline comes at once, within the first. Without it, a peer that reads nothing has the
+    /// server answer it at full speed until the system's buffers between the two are full, which a peer can make megabytes.
+    /// </summary>
+    internal const int RequestBurst = MaxEarly;
+    internal const int RequestsPerSecond = 20;
+
     /// <summary>Requests read ahead of the one being served: at most about 8 KB each in memory.</summary>
     private const int InboxLength = 8;
 
@@ -44,6 +53,14 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(InboxLength);
     private readonly Outbox outbox = new();
     private readonly InstallClaims claims = new();
+
+    private readonly TokenBucketRateLimiter requests = new(new TokenBucketRateLimiterOptions
+    {
+        TokenLimit = RequestBurst,
+        TokensPerPeriod = RequestsPerSecond,
+        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
+        QueueLimit = 1,
+    });
 
     /// <summary>Made for the few connections that send requests ahead of their sign-in.</summary>
     private Queue<Frame>? held;
@@ -102,6 +119,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             inbox.Writer.TryComplete();
             outbox.Complete();
             connection.Transport.Input.CancelPendingRead();
+            requests.Dispose(); // ends a wait for the rate
             await reading;
             await writing;
         }
@@ -139,6 +157,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     {
                         throw new InvalidDataException("The frame is no request.");
                     }
+                    if (!await TakeTurn())
+                    {
+                        return;
+                    }
                     if (!askedToSignIn && frame.Header.Name == MessageNames.Signin)
                     {
                         askedToSignIn = true;
@@ -167,6 +189,27 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         finally
         {
             inbox.Writer.TryComplete();
+        }
+    }
+
+    /// <summary>Past the rate, the connection is read no further until its turn comes.</summary>
+    /// <returns>False once the connection has ended meanwhile.</returns>
+    private async ValueTask<bool> TakeTurn()
+    {
+        try
+        {
+            using var now = requests.AttemptAcquire();
+            if (now.IsAcquired)
+            {
+                return true;
+            }
+
+            using var later = await requests.AcquireAsync();
+            return later.IsAcquired;
+        }
+        catch (ObjectDisposedException)
+        {
+            return false;
         }
     }
 
