@@ -6,9 +6,8 @@ namespace Backspin.Desktop;
 
 /// <summary>
 /// .NET compiles a method when it is first called, which would stall the menu's first frame, the first throw and the
-/// first goal. The build has compiled most of them already (see Directory.Build.targets); spare cores do the rest
-/// beforehand, while the start screen shows, and all of them where the build could not. One core alone was still at the
-/// game's types when the menu came up, and the menu then compiled its own.
+/// first goal. Spare cores do it beforehand, while the start screen shows. One core alone was still at the game's
+/// types when the menu came up, and the menu then compiled its own.
 /// </summary>
 internal static class Precompiler
 {
