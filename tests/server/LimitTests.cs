@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Backspin.Protocol;
+using Backspin.Server.Tcp;
 using Backspin.Server;
 using Google.Protobuf;
 using Login;
@@ -72,16 +73,16 @@ public sealed class LimitTests : IDisposable
             answered++;
         Assert.InRange(answered, 0, 320); // and then it is closed: a game signs in first
 
-        var longNamed = await rig.Connect();
+        var large = await rig.Connect();
         try
         {
-            await longNamed.Write(Enumerable.Range(1, 40).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, new string('x', 4000), [])).ToArray());
+            await large.Write(Enumerable.Range(1, 40).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, "Login.Unknown", new byte[4000])).ToArray());
         }
         catch (SocketException)
         {
             // closed while the rest was still on its way
         }
-        for (answered = 0; await longNamed.NextReply() is not null; answered++)
+        for (answered = 0; await large.NextReply() is not null; answered++)
             Assert.InRange(answered, 0, 32); // 128 KB of them
 
         var player = await rig.Join("a");
@@ -95,7 +96,23 @@ public sealed class LimitTests : IDisposable
         await player.Connect();
     }
 
-    /// <summary>A name of 4,000 bytes makes a request as large as any body does: the bound on what is held counts it.</summary>
+    /// <summary>
+    /// No request's name is longer than a few dozen bytes. A longer one is refused by its length, before it is made text, which
+    /// would cost the server twice the bytes that it cost the sender; an unknown name within the bound is answered as unknown.
+    /// </summary>
+    [Fact]
+    public async Task ARequestNamedLongerThanAnyIsRefusedUndecodedAndItsConnectionClosed()
+    {
+        var player = await rig.Join("a");
+        var unknown = await player.Link.Send(new string('x', TcpApi.MaxNameLength), new PingReq());
+        Assert.Equal((int)Refusal.UnknownRequest, (await player.Link.Reply<SigninResp>(unknown)).Ret);
+
+        await player.Link.Send(new string('x', 2 * TcpApi.MaxNameLength), new PingReq());
+        await player.Link.Send(MessageNames.Ping, new PingReq());
+        Assert.Null(await player.Link.NextReply());
+    }
+
+    /// <summary>A request that the server does not know is held until the sign-in as any other is: the bound counts its bytes.</summary>
     [Fact]
     public async Task EarlyRequestsAreHeldUpToABoundOfTheirWholeSize()
     {
@@ -103,8 +120,8 @@ public sealed class LimitTests : IDisposable
         const ulong SignInId = Early + 1;
         var player = await rig.Login("a");
         var link = await rig.Connect();
-        byte[] longNamed = FrameCodec.Encode(MsgType.REQ, 1, new string('x', 4000), []);
-        var early = Enumerable.Range(1, Early).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, new string('x', 4000), []));
+        byte[] large = FrameCodec.Encode(MsgType.REQ, 1, "Login.Unknown", new byte[4000]);
+        var early = Enumerable.Range(1, Early).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, "Login.Unknown", new byte[4000]));
         var signIn = FrameCodec.Encode(MsgType.REQ, SignInId, MessageNames.Signin, new SigninReq { Uid = (ulong)player.Uid }.ToByteArray());
         var sending = link.Write(early.Concat(signIn).ToArray());
 
@@ -119,7 +136,7 @@ public sealed class LimitTests : IDisposable
         for (int i = 0; i < held; i++)
             Assert.Equal((int)Refusal.UnknownRequest, SigninResp.Parser.ParseFrom(Assert.NotNull(await link.NextReply()).Body).Ret);
         await sending;
-        Assert.InRange(held * longNamed.Length, 1, 64 * 1024);
+        Assert.InRange(held * large.Length, 1, 64 * 1024);
         Assert.True(await link.IsServed());
     }
 

@@ -18,6 +18,9 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
     /// <summary>Many times the largest request that the game makes, a batch of ten bookings.</summary>
     public const int MaxRequestSize = 4096;
 
+    /// <summary>Three times the longest name of a request, which leaves room for a later game's.</summary>
+    public const int MaxNameLength = 64;
+
     private static readonly FrozenSet<string> Requests = FrozenSet.Create(MessageNames.Signin, MessageNames.Ping, MessageNames.Login,
         MessageNames.Time, MessageNames.Booking, MessageNames.Match, MessageNames.Rank, MessageNames.Records, MessageNames.Start,
         MessageNames.InterResult, MessageNames.Result, MessageNames.Sync);

@@ -7,6 +7,7 @@ using Backspin.Protocol;
 using Backspin.Server.Players;
 using Google.Protobuf;
 using Login;
+using MAIN;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.Extensions.Logging;
 
@@ -49,6 +50,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
     /// <summary>The header's and body's lengths, which a frame's own length counts besides them.</summary>
     private const int InnerLengths = 4;
+
+    /// <summary>The largest header of a request, whose name is at most <see cref="TcpApi.MaxNameLength"/> long.</summary>
+    private static readonly int MaxHeaderSize =
+        new MsgHeader { Session = ulong.MaxValue, Type = uint.MaxValue, Name = new string('x', TcpApi.MaxNameLength) }.CalculateSize();
 
     private readonly Channel<Frame> inbox = Channel.CreateBounded<Frame>(InboxLength);
     private readonly Outbox outbox = new();
@@ -213,14 +218,22 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         }
     }
 
-    /// <summary>Refuses a frame too large for a request by its length alone, before anything of it is decoded or waited for.</summary>
+    /// <summary>
+    /// Refuses a frame too large for a request, or whose header is, by their lengths alone, before anything of it is decoded or
+    /// waited for. A header's name would be made text, at twice its bytes, only to be found unknown.
+    /// </summary>
     /// <returns>True, for a condition.</returns>
     private static bool RefuseOversized(ReadOnlySequence<byte> bytes)
     {
         var reader = new SequenceReader<byte>(bytes);
-        return !reader.TryReadBigEndian(out short length) || (ushort)length <= TcpApi.MaxRequestSize + InnerLengths
+        if (reader.TryReadBigEndian(out short length) && (ushort)length > TcpApi.MaxRequestSize + InnerLengths)
+        {
+            throw new InvalidDataException("The frame is too large for a request.");
+        }
+
+        return !reader.TryReadBigEndian(out short header) || (ushort)header <= MaxHeaderSize
             ? true
-            : throw new InvalidDataException("The frame is too large for a request.");
+            : throw new InvalidDataException("The frame's header is too large for a request's.");
     }
 
     /// <summary>Goes on after the link is lost: a result that reached the server counts, whether or not its reply gets back.</summary>
