@@ -118,6 +118,9 @@ public sealed class GameServer : IDisposable
     /// <summary>The options with the ports really taken. Starting with them again brings a disposed server back where it was.</summary>
     public ServerOptions Options { get; }
 
+    /// <summary>Connections on both ports that hold a place or wait for one, until their handlers end.</summary>
+    internal int OpenConnections => listeners.Open;
+
     /// <summary>The address that a game on this machine joins, without a closing slash.</summary>
     public string BaseUrl
     {

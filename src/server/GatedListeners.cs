@@ -45,6 +45,9 @@ internal sealed class GatedListeners(SocketTransportOptions transport, int maxCo
     /// <summary>Whether a connection that has come waits for a place.</summary>
     public bool Crowded => places.Crowded;
 
+    /// <summary>Connections given a place, closed for a newcomer or waiting, whose handlers have not ended yet.</summary>
+    public int Open => places.Open;
+
     public void Dispose()
     {
         places.Dispose();

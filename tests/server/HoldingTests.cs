@@ -62,6 +62,32 @@ public sealed class HoldingTests : IDisposable
     }
 
     /// <summary>
+    /// A connection that the server drops is read no further, though what it sent still waits in the server's buffer for its turn:
+    /// its place comes free at once, not once the rest has been read at a game's pace.
+    /// </summary>
+    [Fact]
+    public async Task AConnectionDroppedWhileItsRequestsWaitForTheirTurnGivesItsPlaceBackAtOnce()
+    {
+        using var rig = new ServerRig(new ServerSettings { HttpKeepAliveSeconds = 600 }); // the login's connection stays
+        var player = await rig.Login("a");
+        int before = rig.Server.OpenConnections;
+        using var link = await RawConnection.Open(rig.Server.Options.TcpPort);
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
+        await link.Write(Probes(TcpConnection.RequestBurst));
+        for (int i = 0; i < TcpConnection.RequestBurst; i++)
+            Assert.NotNull(await link.NextReply());
+        await link.Write(Probes(400)); // within what the server reads at once: 20 seconds' worth
+        Assert.NotNull(await link.NextReply());
+        Assert.Equal(before + 1, rig.Server.OpenConnections);
+
+        rig.Clock.Advance(TimeSpan.FromSeconds(new ServerSettings().IdleSeconds + 1)); // what it sent since is not read yet
+        long dropped = Stopwatch.GetTimestamp();
+        while (rig.Server.OpenConnections > before && Stopwatch.GetElapsedTime(dropped) < TimeSpan.FromSeconds(5))
+            await Task.Delay(10, ServerRig.Cancel);
+        Assert.InRange(Stopwatch.GetElapsedTime(dropped).TotalSeconds, 0, 2);
+    }
+
+    /// <summary>
     /// The replies made before the clock moves on carry the earlier time: they are what the server took on while the game read
     /// nothing, and once the bound is reached it reads the game no further.
     /// </summary>

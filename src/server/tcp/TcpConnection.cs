@@ -86,7 +86,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// <summary>A write waits for its address's rate: the connection is silent because it is not read, and keeps its place.</summary>
     private volatile bool waitingToWrite;
 
-    /// <summary>Ends the wait of a write once nobody waits for its reply: nothing of it is done, and the game sends it again.</summary>
+    /// <summary>
+    /// Ends the wait of a write, or of a turn, once nobody waits for the reply: nothing of it is done, and the game sends it again.
+    /// </summary>
     private CancellationToken gone;
 
     public long Deadline => waitingToWrite ? long.MaxValue : Volatile.Read(ref deadline);
@@ -101,10 +103,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         Opened = deadlines.Now;
         Volatile.Write(ref deadline, deadlines.After(api.SignInTime));
         deadlines.Watch(this);
-        var reading = Read();
-        var writing = Write(stopping);
         using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping, connection.ConnectionClosed);
         gone = closing.Token;
+        var reading = Read();
+        var writing = Write(stopping);
         try
         {
             await Serve(stopping);
@@ -197,7 +199,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         }
     }
 
-    /// <summary>Past the rate, the connection is read no further until its turn comes.</summary>
+    /// <summary>
+    /// Past the rate, the connection is read no further until its turn comes. Once it is closed, what it sent past the rate is
+    /// dropped unread, as what is still on its way is, rather than read at a game's pace with the connection's place held.
+    /// </summary>
     /// <returns>False once the connection has ended meanwhile.</returns>
     private async ValueTask<bool> TakeTurn()
     {
@@ -209,10 +214,10 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                 return true;
             }
 
-            using var later = await requests.AcquireAsync();
+            using var later = await requests.AcquireAsync(1, gone);
             return later.IsAcquired;
         }
-        catch (ObjectDisposedException)
+        catch (Exception error) when (error is ObjectDisposedException or OperationCanceledException)
         {
             return false;
         }
