@@ -5,10 +5,14 @@ using Profile;
 namespace Backspin.Server.Tcp;
 
 /// <summary>Tells each connection of a user the coin balance. A user has several while a dead link has not been noticed yet.</summary>
+/// <remarks>
+/// Anyone may sign in with a public id, so one user may have thousands of connections; a set lets each leave at once, where a
+/// list held the lock for all of them as they left together.
+/// </remarks>
 internal sealed class CoinPushes
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<long, List<Outbox>> outboxes = [];
+    private readonly Dictionary<long, HashSet<Outbox>> outboxes = [];
 
     public void Subscribe(long user, Outbox outbox)
     {
@@ -37,13 +41,18 @@ internal sealed class CoinPushes
         byte[] frame = Frame(balance);
         lock (gate)
         {
-            outboxes.GetValueOrDefault(user)?.ForEach(outbox =>
+            if (!outboxes.TryGetValue(user, out var those))
+            {
+                return;
+            }
+
+            foreach (var outbox in those)
             {
                 if (outbox != except)
                 {
                     outbox.TryAdd(frame);
                 }
-            });
+            }
         }
     }
 
