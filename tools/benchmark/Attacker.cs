@@ -25,7 +25,7 @@ internal static class Attacker
 
     /// <summary>
     /// The parent's way to start one: "idle" connections never send a byte, on whichever port; "flood" ones send requests and
-    /// never read; "long-names" ones send requests with empty bodies and names of 4,000 bytes, ahead of a sign-in that never comes,
+    /// never read; "large" ones send requests of 4,000 bytes under a name that the server does not know, ahead of a sign-in that never comes,
     /// and never read; "time" ones sign in with the user id given, anyone's, and ask the time every few seconds, as a game keeps
     /// its link; "never-reads" ones sign in likewise and then send requests without end, reading no reply.
     /// </summary>
@@ -56,7 +56,7 @@ internal static class Attacker
         {
             "flood" => Burst(),
             "never-reads" => Times(),
-            "long-names" => LongNames(),
+            "large" => Large(),
             _ => [],
         };
         var slots = Enumerable.Range(0, connections).Select(async slot =>
@@ -137,9 +137,12 @@ internal static class Attacker
         await asking.ContinueWith(_ => { }, TaskScheduler.Default);
     }
 
-    /// <summary>As many requests as may come ahead of a sign-in, each as large as a request may be, all of it in its name.</summary>
-    private static byte[] LongNames() =>
-        [.. Enumerable.Range(1, 320).SelectMany(session => FrameCodec.Encode(MsgType.REQ, (ulong)session, new string('x', 4000), []))];
+    /// <summary>
+    /// As many requests as may come ahead of a sign-in, each as large as a request may be, nearly all of it in its body: what is
+    /// held for a sign-in counts the bytes, and a name longer than any request's is refused at once.
+    /// </summary>
+    private static byte[] Large() =>
+        [.. Enumerable.Range(1, 320).SelectMany(session => FrameCodec.Encode(MsgType.REQ, (ulong)session, "Login.Unknown", new byte[4000]))];
 
     /// <summary>What a signed-in connection that never reads says: time probes, which are answered whatever else waits.</summary>
     private static byte[] Times() =>

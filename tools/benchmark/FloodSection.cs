@@ -5,7 +5,7 @@ namespace Backspin.Benchmark;
 /// <summary>
 /// The stand-alone server while hostile processes hold all the connections they can, each from many addresses: idle ones on the
 /// TCP port, up to the process's own descriptor limit, and on the HTTP port; floods of requests that never read a reply;
-/// requests with long names held ahead of a sign-in that never comes; connections signed in with a player's public id that ask
+/// large requests held ahead of a sign-in that never comes; connections signed in with a player's public id that ask
 /// the time every few seconds, which no deadline lets go; and signed-in ones that send requests and never read. Players who had
 /// signed in before play on, and newcomers come now and then.
 /// </summary>
@@ -15,7 +15,7 @@ internal static class FloodSection
     private const int Idle = 19_500;
     private const int IdleHttp = 8000;
     private const int Floods = 1000;
-    private const int LongNamed = 1000;
+    private const int Large = 1000;
     private const int TimeAskers = 8000;
     private const int NeverRead = 2000;
     private const int Seconds = 30;
@@ -34,7 +34,7 @@ internal static class FloodSection
         using var idle = Attacker.Start("idle", server.TcpPort, Idle, Seconds, network: 1);
         using var idleHttp = Attacker.Start("idle", server.Http.Port, IdleHttp, Seconds, network: 3);
         using var floods = Attacker.Start("flood", server.TcpPort, Floods, Seconds, network: 2);
-        using var longNamed = Attacker.Start("long-names", server.TcpPort, LongNamed, Seconds, network: 4);
+        using var large = Attacker.Start("large", server.TcpPort, Large, Seconds, network: 4);
         using var timeAskers = Attacker.Start("time", server.TcpPort, TimeAskers, Seconds, network: 5, crowd[0].Uid);
         using var neverRead = Attacker.Start("never-reads", server.TcpPort, NeverRead, Seconds, network: 6, crowd[1].Uid);
         var newcomers = Enumerable.Range(1, Seconds / NewcomerSeconds - 1).Select(async i =>
@@ -52,14 +52,14 @@ internal static class FloodSection
         await playing.WaitAsync(TimeSpan.FromSeconds(3 * Seconds));
         double[][] waits = await Task.WhenAll(newcomers);
         (int Held, int Opened)[] attackers =
-            [Report(idle), Report(idleHttp), Report(floods), Report(longNamed), Report(timeAskers), Report(neverRead)];
+            [Report(idle), Report(idleHttp), Report(floods), Report(large), Report(timeAskers), Report(neverRead)];
 
         var during = crowd.SelectMany(player => player.ProbeTimes).ToList();
-        string title = $"Server under {Idle:N0} idle TCP, {IdleHttp:N0} idle HTTP, {Floods:N0} flooding, {LongNamed:N0} long-named, "
+        string title = $"Server under {Idle:N0} idle TCP, {IdleHttp:N0} idle HTTP, {Floods:N0} flooding, {Large:N0} large-requesting, "
             + $"{TimeAskers:N0} signed-in time-asking and {NeverRead:N0} signed-in never-reading connections, {Players} players signed in";
         Table.AtMost($"{title}: time probe, 99th percentile", 50, "ms", during.Percentile(99),
             $"{during.Count} probes, slowest {during.Max():0}; the attackers held up to {attackers[0].Held:N0} idle TCP, "
-            + $"{attackers[1].Held:N0} idle HTTP, {attackers[2].Held:N0} flooding, {attackers[3].Held:N0} long-named, "
+            + $"{attackers[1].Held:N0} idle HTTP, {attackers[2].Held:N0} flooding, {attackers[3].Held:N0} large-requesting, "
             + $"{attackers[4].Held:N0} time-asking and {attackers[5].Held:N0} never-reading at once, the system's queue included, "
             + $"and opened {attackers.Sum(attacker => attacker.Opened):N0} in {Seconds} s");
         Table.AtMost($"{title}: a newcomer's wait for an answer, the slowest", 5, "s", waits.SelectMany(wait => wait).Max(),
