@@ -13,11 +13,15 @@ public sealed class StartDockTests
     /// <summary>The widest that a pickup's model reaches from its centre as it turns.</summary>
     private const float PickupRadius = 0.7f;
 
+    /// <summary>Less spare room than this, in pixels, leaves nothing to centre.</summary>
+    private const float LeastSpareToCentre = 8;
+
     [Theory]
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    public void TheDockLeavesEveryLevelInSight(int width, int height)
+    [InlineData(1080, 1920)]
+    public void TheDockLeavesEveryLevelInSightAndCentredInTheRoomLeft(int width, int height)
     {
         using var game = TestGame.AtMenu();
         Screen.Resize(width, height);
@@ -25,7 +29,7 @@ public sealed class StartDockTests
         for (var level = 1; level <= Levels; level++)
         {
             game.OpenLevel(level);
-            faults.AddRange(Covered().Select(what => $"Level {level}: {what}"));
+            faults.AddRange(Covered().Concat(OffCentre()).Select(what => $"Level {level}: {what}"));
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
@@ -41,7 +45,7 @@ public sealed class StartDockTests
         {
             Screen.Resize(width, height);
             game.Frames(2);
-            faults.AddRange(Covered().Select(what => $"{width}×{height}: {what}"));
+            faults.AddRange(Covered().Concat(OffCentre()).Select(what => $"{width}×{height}: {what}"));
         }
 
         Assert.True(faults.Count == 0, string.Join('\n', faults));
@@ -58,8 +62,27 @@ public sealed class StartDockTests
             .Select(shown => $"{shown.Name} at {Pixels(shown.Rect)} under the dock at {Pixels(dock[0])}");
     }
 
+    /// <summary>
+    /// Where the level has room to spare upright, it sits in the middle of it, on neither the dock above nor the foot
+    /// row below. The camera centres the move it makes, not the pixels, and what is nearer moves more: so the gaps
+    /// above and below are alike, not equal.
+    /// </summary>
+    private static IEnumerable<string> OffCentre()
+    {
+        var room = LevelStartDock.FreeRoom();
+        var level = LevelShown().Select(shown => shown.Rect).ToList();
+        var (below, above) = (level.Min(rect => rect.Min.Y) - room.Min.Y, room.Max.Y - level.Max(rect => rect.Max.Y));
+        if (below + above > LeastSpareToCentre && Math.Min(below, above) < (below + above) / 4)
+        {
+            yield return $"the level is off centre in the room that the dock leaves, {below:F0} px above its foot and {above:F0} below its top";
+        }
+    }
+
     /// <summary>The screen rectangles of all that the start screen must show.</summary>
-    private static IEnumerable<(string Name, Rect Rect)> Shown()
+    private static IEnumerable<(string Name, Rect Rect)> Shown() => LevelShown().Concat(HudShown());
+
+    /// <summary>The basket, the pickups and the balls.</summary>
+    private static IEnumerable<(string Name, Rect Rect)> LevelShown()
     {
         var (frame, rules) = (Career.Frame, Career.Rules);
         var ring = frame.getRing();
@@ -76,8 +99,11 @@ public sealed class StartDockTests
         {
             yield return ($"ball {index + 1}", Projected(ball.Position, new Vector3(BallBody.Radius * ball.Scale.X)));
         }
+    }
 
-        var hud = rules.Hud;
+    private static IEnumerable<(string Name, Rect Rect)> HudShown()
+    {
+        var (frame, hud) = (Career.Frame, Career.Rules.Hud);
         (string, UiNode?)[] widgets = [
             ("ball count", hud.ballCountBlock.Box()), ("clock", hud.timeCdBlock.Box()), ("target counter", hud.targetsProgressNode.Box()),
             ("score", hud.scoreTxt.Box()), ("score bar", hud.scoreProgress.Box().Parent as UiNode),

@@ -6,6 +6,9 @@ namespace Backspin.Tests.Server;
 
 public sealed class MatchTests : IDisposable
 {
+    /// <summary>What a game's login names while it plays a match.</summary>
+    private const string InTheMatch = "GameVsArcade";
+
     private readonly ServerRig rig = new();
 
     public void Dispose() => rig.Dispose();
@@ -62,7 +65,7 @@ public sealed class MatchTests : IDisposable
         var match = startArrived ? await player.Begin() : await player.Search();
         rig.Restart();
         rig.Clock.Advance(TimeSpan.FromMinutes(15));
-        await player.Connect();
+        await player.Connect(scene: InTheMatch);
 
         Assert.Equal(new SyncResp { Time = (ulong)rig.Clock.GetUtcNow().ToUnixTimeSeconds() }, await player.Sync(match));
         Assert.Equal(250, player.Coins);
@@ -71,19 +74,22 @@ public sealed class MatchTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task AnAbandonedMatchIsLost(bool bySearchingAgain)
+    [InlineData("searching again")]
+    [InlineData("coming back to it an hour later")]
+    [InlineData("logging in away from it")]
+    public async Task AnAbandonedMatchIsLost(string by)
     {
         var player = await rig.Join("a");
         var match = await player.Begin();
         await player.Link.Ask<InterResultResp>(new InterResultReq { RoundsRemain = 50, Results = { RawPlayer.Rows(match, 120, 30) } });
-        if (bySearchingAgain)
+        if (by == "searching again")
             await player.Search();
+        else if (by == "logging in away from it")
+            await player.Connect(); // as a game that was closed in the match and started again
         else
         {
             rig.Clock.Advance(TimeSpan.FromHours(1));
-            await player.Connect(); // the old connection went quiet meanwhile
+            await player.Connect(scene: InTheMatch); // the old connection went quiet meanwhile
         }
 
         Assert.Equal((int)Refusal.UnknownMatch, (await player.Sync(match)).Ret);

@@ -21,12 +21,13 @@ public sealed class RawPlayer(ServerRig rig, long uid, long install)
     public long Coins => Link.Pushes[^1];
 
     /// <param name="from">A loopback address to come from; 127.0.0.1 unless given.</param>
-    public async Task<LoginResp> Connect(IPAddress? from = null)
+    /// <param name="scene">What the game shows as it logs in: a game in a match names the match's scene.</param>
+    public async Task<LoginResp> Connect(IPAddress? from = null, string scene = "Menu")
     {
         Link = await rig.Connect(from);
         Assert.Equal(0, (await Link.Ask<SigninResp>(new SigninReq { Uid = (ulong)uid })).Ret);
         await Link.Ask<PingResp>(new PingReq());
-        var reply = await Link.Ask<LoginResp>(new LoginReq { Uid = (ulong)uid, Scene = "Menu" });
+        var reply = await Link.Ask<LoginResp>(new LoginReq { Uid = (ulong)uid, Scene = scene });
         Assert.Equal(0, reply.Ret);
         return reply;
     }

@@ -58,6 +58,37 @@ public sealed class WholeMatchTests
     }
 
     [Fact]
+    public void A_match_left_by_closing_the_game_is_lost_and_in_the_history_as_soon_as_it_starts_again()
+    {
+        using var server = new TestServer();
+        using var folder = new TempFolder();
+        var options = new TestGameOptions { Server = server, DataFolder = folder.Path };
+        var (uid, score) = (0L, 0);
+        using (var left = TestGame.Online(options))
+        {
+            left.EnterMatch(strength: -1);
+            left.PlayUntilRound(3, () => Throws.ScoringForce());
+            (uid, score) = (Player.Uid, Me.Score);
+            Assert.True(score > 0);
+        }
+
+        using var game = TestGame.Online(options);
+        game.OpenLobby();
+        game.Click("History");
+        game.Until(() => Scene.All<VsRecord>().Any());
+
+        var row = Assert.Single(Scene.All<VsRecord>());
+        Assert.Equal(($"{score}", "-50", "50"), (row.meNode.scoreText.Content, row.meNode.moneyText.Content, row.opNode.moneyText.Content));
+        Assert.Equal((250, 250), (Player.NumCoin, server.Coins(uid)));
+
+        // The next match takes its own stake, and only that.
+        game.Click("close");
+        game.EnterMatch(strength: -1);
+        game.Seconds(2);
+        Assert.Equal((200, 200), (Player.NumCoin, server.Coins(uid)));
+    }
+
+    [Fact]
     public void A_stake_beyond_the_balance_is_refused_and_a_cancelled_search_costs_nothing()
     {
         using var game = TestGame.Online();

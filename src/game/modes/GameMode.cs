@@ -136,6 +136,8 @@ public abstract class GameMode : Component
     {
         if (!IsOver)
         {
+            // Counted before the rules hear of it: the goal may end the game, which stores the count.
+            Frame.CountGoal();
             Goal(r);
         }
     }

@@ -115,7 +115,7 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
         return request.Header.Name switch
         {
             MessageNames.Booking => rules.Wallets.Book(user, BookingReq.Parser.ParseFrom(body), claims),
-            MessageNames.Login => Login(user, LoginReq.Parser.ParseFrom(body)),
+            MessageNames.Login => Login(rules, user, LoginReq.Parser.ParseFrom(body)),
             MessageNames.Match when !settings.Versus => throw new RefusedException(Refusal.VersusClosed, "Versus is closed."),
             MessageNames.Match => rules.Matches.Offer(user, MatchReq.Parser.ParseFrom(body)),
             MessageNames.Start => rules.Matches.Start(user, StartReq.Parser.ParseFrom(body)),
@@ -128,7 +128,14 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
         };
     }
 
-    private LoginResp Login(long user, LoginReq request) => (long)request.Uid == user
-        ? new LoginResp { Vs = settings.Versus }
-        : throw new RefusedException(Refusal.NotSignedIn, "Another user signed in on this connection.");
+    private LoginResp Login(Services rules, long user, LoginReq request)
+    {
+        if ((long)request.Uid != user)
+        {
+            throw new RefusedException(Refusal.NotSignedIn, "Another user signed in on this connection.");
+        }
+
+        rules.Matches.LoggedIn(user, request.Scene);
+        return new LoginResp { Vs = settings.Versus };
+    }
 }

@@ -14,6 +14,9 @@ internal sealed class Matches(Database db, Wallets wallets, Opponents opponents,
     /// <summary>Searches can overlap, so the game may start any of its last few offers.</summary>
     private const int OffersKept = 4;
 
+    /// <summary>The scene that the game names in its login while it plays a match.</summary>
+    private const string MatchScene = "GameVsArcade";
+
     private sealed record Match(long Id, MatchState State, int Stake, long Opponent, int Gain);
 
     public MatchResp Offer(long user, MatchReq request)
@@ -101,6 +104,18 @@ internal sealed class Matches(Database db, Wallets wallets, Opponents opponents,
                 """);
         }
         return new ResultResp { Win = Math.Sign(gain), Coin = gain };
+    }
+
+    /// <summary>
+    /// A game logs in from the match's scene only to play on after a lost link. From anywhere else it has left its match, by a
+    /// close or a crash, and will not report it: the match is written down as lost at once, as the next search would.
+    /// </summary>
+    public void LoggedIn(long user, string scene)
+    {
+        if (scene != MatchScene)
+        {
+            AbandonRunning(user);
+        }
     }
 
     /// <summary>No timer is needed for this: the stake is gone already, so the loss can be written down when someone looks.</summary>

@@ -280,7 +280,6 @@ public sealed partial class GameController : GameFrame
     {
         if (gameState != State.Complete || endedInFrame == Time.FrameCount)
         {
-            numGoal++;
             base.Goal(rData);
             Shooter?.DeleteHintLine();
         }
@@ -293,6 +292,9 @@ public sealed partial class GameController : GameFrame
             base.Fail(rData);
         }
     }
+
+    /// <summary>A goal that the rules are about to hear of.</summary>
+    internal void CountGoal() => numGoal++;
 
     private void OnThrowBall()
     {
