@@ -45,12 +45,13 @@ public class OfflineCoinsTests
     private sealed class Player
     {
         private readonly Earnings earned = new();
-        private readonly long startingCoins = DataPlayer.getInstance().NumCoin;
+        private readonly long startingCoins;
         private int connects, losses;
 
         public Player(TestGame game)
         {
-            (Game, Watch) = (game, new BookingWatch(game));
+            game.World.MakeCurrent();
+            (Game, Watch, startingCoins) = (game, new BookingWatch(game), DataPlayer.getInstance().NumCoin);
             game.FramesPerSecond = 10;
         }
 
