@@ -35,4 +35,16 @@ internal sealed class Earnings
         Assert.Equal(Games, server.Number("SELECT COUNT(*) FROM games"));
         Assert.Equal(Coins, server.Number($"SELECT SUM(delta) FROM ledger WHERE money_type = {(int)MoneyType.COIN}"));
     }
+
+    /// <summary>The same, for one of the players who share the server: each coin booked once, and each game and ledger row there once.</summary>
+    public void AssertArrivedOnceAmongOthers(TestServer server, long startingCoins)
+    {
+        var player = DataPlayer.getInstance();
+        Assert.Equal(startingCoins + Coins, server.Coins(player.Uid));
+        Assert.Equal(startingCoins + Coins, player.NumCoin);
+        Assert.Equal(Games, server.Number($"SELECT COUNT(*) FROM coin_bookings WHERE install = {player.DeviceId}"));
+        Assert.Equal(Games, server.Number($"SELECT COUNT(*) FROM games WHERE user = {player.Uid}"));
+        Assert.Equal(Coins, server.Number(
+            $"SELECT SUM(delta) FROM ledger WHERE install = {player.DeviceId} AND money_type = {(int)MoneyType.COIN}"));
+    }
 }

@@ -40,11 +40,20 @@ public sealed partial class NetworkManager
     /// <summary>It went out on a connection that has been lost since, and no answer came: the server will never give one.</summary>
     public bool IsLost(ulong id) => requesters.TryGetValue(id, out var pending) && pending.SentOnLink < linksLost;
 
+    /// <summary>Not answered yet, and not lost: it waits to go out, or went out on the current connection.</summary>
+    internal bool IsAwaiting(ulong id) => requesters.ContainsKey(id) && !IsLost(id);
+
+    /// <summary>Connections lost so far, which tells one connection from the next.</summary>
+    internal int LinksLost => linksLost;
+
     /// <summary>For a lost request that is made again: nothing will ever answer it.</summary>
     internal void Forget(ulong id) => requesters.Remove(id);
 
     /// <summary>Requests that wait for their answers.</summary>
     internal int PendingCount => requesters.Count;
+
+    /// <summary>The same requests, made on connections long lost included.</summary>
+    internal IEnumerable<NetworkRequester> Pending => requesters.Values;
 
     public void RegisterPushHandler(string name, PushDelegate handler) => pushHandlers.GetOrAdd(name).Add(handler);
 
