@@ -13,12 +13,13 @@ public static class DailyLandingNotes
 
     private static string FilePath => Path.Combine(GameSettings.Current.DataFolder, FileName);
 
-    /// <summary>A file that cannot be read is set aside: its balls are lost, as they would be without it.</summary>
+    /// <summary>A file that cannot be read is set aside: its balls are lost, as they would be without it. So is a ball of no daily game.</summary>
     public static List<LandedDailyBall> Read()
     {
         try
         {
-            return File.Exists(FilePath) ? JsonSerializer.Deserialize<List<LandedDailyBall>>(File.ReadAllText(FilePath)) ?? [] : [];
+            var noted = File.Exists(FilePath) ? JsonSerializer.Deserialize<List<LandedDailyBall>>(File.ReadAllText(FilePath)) ?? [] : [];
+            return [.. noted.Where(ball => ball is { Key.Length: > 0, Event: BookingEventType.LUCKY_SHOT or BookingEventType.PYRAMID })];
         }
         catch (JsonException error)
         {
