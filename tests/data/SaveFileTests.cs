@@ -19,7 +19,7 @@ public sealed class SaveFileTests : IDisposable
             var config = HRLGameConfig.instance;
             Assert.Equal(
                 "t_player t_achieve t_dress t_dress_level t_pole_dress t_env t_dress_use t_pole_dress_use t_level "
-                + "t_item t_booking t_booking_for_s t_level_try t_daily_shot",
+                + "t_item t_booking t_booking_for_s t_level_try t_daily_shot t_daily_booked",
                 string.Join(' ', game.Sql("SELECT name FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite%'")));
             Assert.Equal(15, game.Sql("SELECT * FROM t_player").Length);
             Assert.Equal(config.AchievesConfig.Count, game.Sql("SELECT * FROM t_achieve").Length);

@@ -11,7 +11,8 @@ public sealed partial class DataPlayer
     public int getChargeGem() => (int)Number(COL_CHARGE_GEM);
 
     /// <summary>False, with nothing changed, if the balance would fall below 0.</summary>
-    public bool AddGem(int delta, BookingEventType eventType, string note = "")
+    /// <param name="at">When it happened, by both clocks, if not now: a daily prize booked after the game had closed.</param>
+    public bool AddGem(int delta, BookingEventType eventType, string note = "", (DateTime Server, DateTime Local)? at = null)
     {
         var balance = getNumGem() + delta;
         if (balance < 0)
@@ -20,7 +21,7 @@ public sealed partial class DataPlayer
         }
         Db.Atomically(() =>
         {
-            DataBooking.getInstance().Add(eventType, MoneyType.GEM, delta, balance, note);
+            DataBooking.getInstance().Add(eventType, MoneyType.GEM, delta, balance, note, at);
             Modify(COL_GEM, balance);
         });
         Announce(NotificationCenter.GEM_CHANGE);

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Backspin;
 
 /// <param name="eventType">LUCKY_SHOT or PYRAMID.</param>
@@ -16,10 +18,39 @@ public sealed class DataDailyShots() : DataObject<DataDailyShots>(
 {
     public const string TABLE_NAME = "t_daily_shot";
 
+    /// <summary>The noted landings that this save has booked, kept for as long as their notes may be: see <see cref="DailyLandingNotes"/>.</summary>
+    public const string BOOKED_TABLE_NAME = "t_daily_booked";
+
     private const string Columns = "id, event, ball, date, rep";
 
-    /// <summary>The balls that were in the air when the game last stopped are lost.</summary>
-    public override void initData() => LoseWhere("lost = 0");
+    public override int initTables()
+    {
+        base.initTables();
+        Db.Execute($"CREATE TABLE IF NOT EXISTS {BOOKED_TABLE_NAME} (key VARCHAR(32) PRIMARY KEY)");
+        return 1;
+    }
+
+    /// <summary>The balls that were in the air when the game last stopped are lost, but for those that were noted as landed.</summary>
+    public override void initData()
+    {
+        DailyLandings.BookNoted();
+        LoseWhere("lost = 0");
+    }
+
+    /// <summary>False if that noted landing has been booked already.</summary>
+    public bool MarkBooked(string key)
+    {
+        if (Db.Query($"SELECT key FROM {BOOKED_TABLE_NAME} WHERE key = @0", row => row.Text("key"), key).Count > 0)
+        {
+            return false;
+        }
+        Db.Execute($"INSERT INTO {BOOKED_TABLE_NAME} (key) VALUES (@0)", key);
+        return true;
+    }
+
+    /// <summary>A landing that is no longer noted cannot be booked again, so its mark may go.</summary>
+    public void ForgetMarksBut(string[] noted) =>
+        Db.Execute($"DELETE FROM {BOOKED_TABLE_NAME} WHERE key NOT IN (SELECT value FROM json_each(@0))", JsonSerializer.Serialize(noted));
 
     /// <summary>Returns the id by which the ball's landing is told.</summary>
     public long Throw(BookingEventType eventType, int ball, string date, string rep) =>

@@ -8,7 +8,8 @@ namespace Backspin;
 /// A once-a-day mini-game: one ball from a fixed spot and at most one revive, for a gem prize that grows with every failed day.
 /// Each ball that ends is booked on the device, which closes the menu's gate for the day, and then reported to the server.
 /// A ball is kept in the save file from the throw, so that one which never lands, because the game was left or killed, is a miss.
-/// A save that refuses a ball's throw or result does not hold up play: the ball is booked as soon as the save takes it.
+/// A save that refuses a ball's throw or result does not hold up play: the ball is booked as soon as the save takes it, if need be
+/// at the next start.
 /// </summary>
 public abstract class DailyMode : GameMode
 {
@@ -192,8 +193,7 @@ public abstract class DailyMode : GameMode
     protected void Pay(int gems)
     {
         LastPlay = TimeManager.instance.getDateTime();
-        var (eventType, note) = (LedgerEvent, "days:" + Digits(FailDays));
-        Land(() => Player.AddGem(gems, eventType, note));
+        Land(isPaid: true, gems, "days:" + Digits(FailDays));
         Run(ReportResult(gems));
     }
 
@@ -205,8 +205,7 @@ public abstract class DailyMode : GameMode
             GameOver();
         }
         LastPlay = TimeManager.instance.getDateTime();
-        var eventType = LedgerEvent;
-        Land(() => DataBooking.getInstance().Add(eventType, MoneyType.GEM, 0, Player.getNumGem()));
+        Land(isPaid: false, 0, "");
         Run(ReportResult(0));
         _reviveResult = 0;
     }
@@ -277,18 +276,12 @@ public abstract class DailyMode : GameMode
     }
 
     /// <summary>The ball in the air has come down: its result is booked, and its record in the air goes with it.</summary>
-    private void Land(Action bookResult)
+    private void Land(bool isPaid, int gems, string note)
     {
-        var id = flyingId;
-        (flyingId, loseUnsaved) = (0, null);
-        var goals = TakeGoals();
-        DBController.instance.AtomicallyOrLater(() =>
-        {
-            goals();
-            bookResult();
-            DataDailyShots.getInstance().Land(id);
-            DBController.instance.AfterCommit(() => BookingController.Existing?.ReportBookingSoon());
-        });
+        var ((goals, goalCount), id) = (goalsInFlight, flyingId);
+        (flyingId, loseUnsaved, goalsInFlight) = (0, null, default);
+        DailyLandings.Land(new LandedDailyBall(Guid.NewGuid().ToString("N"), LedgerEvent, isPaid, gems, note, id, goals, goalCount,
+            TimeManager.instance.getDateTime(), Time.LocalNow));
     }
 
     private Action TakeGoals()

@@ -87,6 +87,7 @@ public sealed partial class MenuController : BusListener
         {
             return;
         }
+        DailyLandings.TellOfPrizes();
         ProfileController.instance.DoSnapshotIfNeed();
         GameNotificationsManager.instance.TrySendLuckyNotification();
         SoundController.instance.PlayHomeBgMusic();
