@@ -100,4 +100,56 @@ public sealed class LockedSaveTests : IDisposable
         Assert.Equal([$"{Player.getNumGem()}|{Player.Exp}|{Player.getBestArcade()}"],
             game.Sql("SELECT group_concat(val, '|') FROM (SELECT val FROM t_player WHERE name IN ('gem', 'exp', 'best_arcade') ORDER BY CASE name WHEN 'gem' THEN 0 WHEN 'exp' THEN 1 ELSE 2 END)"));
     }
+
+    [Fact]
+    public void ACareerLevelUnderALockStartsCountsItsGoalsAndItsWinEarnsNothing()
+    {
+        using var game = TestGame.Online(options);
+        game.Log.ExpectError("SQLite Error");
+        using (SaveFile.Hinder(folder.Path, "locked"))
+        {
+            ProfileController.instance.lastPlayedLevel = 1;
+            game.Load(SceneNames.Level);
+            game.Until(() => game.Shows("could not be saved"));
+            game.Dismiss("could not be saved");
+            game.UntilStartPanel();
+            game.Click("Play");
+            while (GameController.instance!.gameState != GameController.State.Complete)
+            {
+                game.Swish();
+            }
+            game.Until(() => game.Shows("This game could not be saved, so it earns nothing."));
+            Assert.Equal(GameController.instance.numShoot, GameController.instance.numGoal);
+        }
+
+        game.Load(SceneNames.Menu);
+        game.Seconds(UntilOwedIsTried);
+        Assert.Null(DataLevels.getInstance().getItem(1));
+        Assert.Equal(0, Player.Exp);
+        Assert.Equal(["0"], game.Sql("SELECT count(*) FROM t_booking WHERE event = 21"));
+    }
+
+    [Fact]
+    public void AGameBegunUnderALockThatEndsAfterItIsStoredWhole()
+    {
+        using var game = TestGame.AtMenu(new TestGameOptions { DataFolder = folder.Path });
+        game.Log.ExpectError("SQLite Error");
+        using (SaveFile.Hinder(folder.Path, "locked"))
+        {
+            game.Load(SceneNames.Arcade);
+            game.Until(() => game.Shows("could not be saved"));
+            game.Dismiss("could not be saved");
+        }
+        game.Seconds(3);
+        game.Click("Play");
+        game.Swish();
+        game.Tap(Key.Back);
+        game.Click("Quit");
+
+        Assert.True(game.CanClick("Play again"));
+        // It began while the save was locked, more than the 3 s before the end that it waited.
+        Assert.Equal([$"9901|1|{GameController.instance!.Score}|1"],
+            game.Sql("SELECT level, upload, score, unixepoch(end_time_local) - unixepoch(start_time_local) > 3 FROM t_level_try"));
+        Assert.Equal([$"{GameController.instance.coinAdd}"], game.Sql("SELECT delta FROM t_booking WHERE event = 9901"));
+    }
 }

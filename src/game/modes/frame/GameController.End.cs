@@ -85,6 +85,11 @@ public sealed partial class GameController
     private void StoreResult(int star, Action? storeProgress)
     {
         storeProgress?.Invoke();
+        if (_tryId == 0 && levelCode > 0)
+        {
+            _tryId = DataLevelsTry.getInstance().Insert(levelCode, startedAt);
+            DBController.instance.OnRollback(() => _tryId = 0);
+        }
         DataPlayer.getInstance().AddExp(expAdd, "");
         if (_tryId > 0)
         {
