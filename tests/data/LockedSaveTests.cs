@@ -68,9 +68,8 @@ public sealed class LockedSaveTests : IDisposable
             for (var goal = 1; goal <= 3; goal++)
             {
                 game.Swish();
-                game.Until(() => game.Shows("could not be saved"));
-                game.Dismiss("could not be saved");
                 game.WaitForBall();
+                Assert.False(game.Shows("could not be saved"), "The message came back with a goal.");
                 Assert.Equal(goal, GameController.instance!.numGoal);
             }
             game.Tap(Key.Back);

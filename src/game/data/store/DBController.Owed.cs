@@ -27,7 +27,7 @@ public sealed partial class DBController
         {
             owed.Add(changes);
         }
-        else if (!TryAtomically(changes))
+        else if (!TrySave(changes))
         {
             owed.Add(changes);
             (retryDelay, retryIn) = (FirstRetrySeconds, FirstRetrySeconds);
@@ -62,7 +62,7 @@ public sealed partial class DBController
         isRetrying = true;
         try
         {
-            while (owed.Count > 0 && TryAtomically(owed[0]))
+            while (owed.Count > 0 && TrySave(owed[0]))
             {
                 owed.RemoveAt(0);
             }
@@ -75,9 +75,25 @@ public sealed partial class DBController
 
     /// <summary>
     /// Saves the changes, or, if the file refuses them, leaves it and the data objects as they were and answers false. The
-    /// refusal is told as that of any other change. For changes that play goes on without, so that the caller goes on too.
+    /// refusal is told as that of any other change, unless one has been told since the file last took a change: under a
+    /// lock that is held for long, every goal would bring the message back. For changes that play goes on without, so that
+    /// the caller goes on too.
     /// </summary>
     public bool TryAtomically(Action changes)
+    {
+        var wasGoingOn = isGoingOn;
+        isGoingOn = true;
+        try
+        {
+            return TrySave(changes);
+        }
+        finally
+        {
+            isGoingOn = wasGoingOn;
+        }
+    }
+
+    private bool TrySave(Action changes)
     {
         try
         {

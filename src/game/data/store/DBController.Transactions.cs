@@ -61,6 +61,7 @@ public sealed partial class DBController
         }
         if (isOutermost)
         {
+            isTroubleTold = false;
             Action[] due = [.. commitSteps];
             undoSteps.Clear();
             commitSteps.Clear();

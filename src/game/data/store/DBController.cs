@@ -21,6 +21,10 @@ public sealed partial class DBController : Service<DBController>
     private SqliteException? dueNotice;
     private int noticeDueAfter;
 
+    // The player has been told of a refusal, and the file has taken no change since; and whether play goes on without the change under way.
+    private bool isTroubleTold;
+    private bool isGoingOn;
+
     /// <summary>The id of the row inserted last on this connection. Asking SQLite directly spares a statement on the throw.</summary>
     internal long LastInsertId => SQLitePCL.raw.sqlite3_last_insert_rowid(getCon().Handle);
 
@@ -174,7 +178,7 @@ public sealed partial class DBController : Service<DBController>
     /// </summary>
     private void Tell(SqliteException error)
     {
-        if (tellsOfFailures && !isRetrying && dueNotice is null && failureNotice.Alive() is null)
+        if (tellsOfFailures && !isRetrying && !(isGoingOn && isTroubleTold) && dueNotice is null && failureNotice.Alive() is null)
         {
             (dueNotice, noticeDueAfter) = (error, Time.FrameCount);
         }
@@ -186,7 +190,7 @@ public sealed partial class DBController : Service<DBController>
         {
             return;
         }
-        dueNotice = null;
+        (dueNotice, isTroubleTold) = (null, true);
         if (UIController.Existing is { } dialogs)
         {
             var trouble = SaveTrouble.Describe(error, "cannot be written to");
