@@ -1,3 +1,4 @@
+using static Backspin.Tests.Career;
 using static Backspin.Tests.DailyThrows;
 
 namespace Backspin.Tests;
@@ -150,5 +151,49 @@ public sealed class LockedSaveTests : IDisposable
         Assert.Equal([$"9901|1|{GameController.instance!.Score}|1"],
             game.Sql("SELECT level, upload, score, unixepoch(end_time_local) - unixepoch(start_time_local) > 3 FROM t_level_try"));
         Assert.Equal([$"{GameController.instance.coinAdd}"], game.Sql("SELECT delta FROM t_booking WHERE event = 9901"));
+    }
+
+    [Fact]
+    public void UnderALockAHintThatCannotBeSpentIsNotGivenAndARestartStartsAgain()
+    {
+        using var assets = new TempFolder();
+        using var game = WithLevel(assets, "[2, 60], [20, 30, 40], []", $$"""{ "balls": [{{NearSlot}}] }""");
+        game.Log.ExpectError("SQLite Error");
+        Boosters.Add(HRLGameConfig.ITEM_ID_BOOSTER_HINT, 1);
+        game.OpenLevel(2);
+        game.Click("Play");
+        game.WaitForBall();
+        using (SaveFile.Hinder(game.DataFolder, "locked"))
+        {
+            game.Click("Shot Hint");
+            game.Click("Confirm");
+            game.Until(() => game.Shows("could not be saved"));
+            Assert.DoesNotContain(Scene.All<LineRenderer>(), line => line.Points.Count > 0);
+            Assert.Equal(1, DataItems.getInstance().getNum(HRLGameConfig.ITEM_ID_BOOSTER_HINT));
+            Assert.False(Frame.boosters.ContainsKey(HRLGameConfig.ITEM_ID_BOOSTER_HINT));
+            game.Dismiss("could not be saved");
+
+            var before = Frame;
+            game.Swish();
+            game.Click("pause");
+            game.Click("Restart");
+            game.Until(() => GameController.instance is { } now && now != before && game.CanClick("Play"));
+        }
+    }
+
+    [Fact]
+    public void AMatchGivenUpUnderALockShowsItsResultAndEarnsNoExperience()
+    {
+        using var game = TestGame.Online(options);
+        game.Log.ExpectError("SQLite Error");
+        game.EnterMatch();
+        using (SaveFile.Hinder(folder.Path, "locked"))
+        {
+            game.Tap(Key.Back);
+            game.Click("Give up");
+            game.UntilResult();
+        }
+        Assert.Equal(0, Player.Exp);
+        Assert.Equal(["0"], game.Sql("SELECT val FROM t_player WHERE name = 'exp'"));
     }
 }
