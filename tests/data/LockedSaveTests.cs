@@ -94,11 +94,14 @@ public sealed class LockedSaveTests : IDisposable
         Assert.Equal(0, Player.getBestArcade());
         Assert.Empty(game.Sql("SELECT id FROM t_daily_shot"));
 
-        // Memory holds what the file holds: what was refused left nothing behind in either.
+        // The daily goal counts once; the goals of the game that earned nothing do not. Memory holds what the file holds.
+        Assert.Equal(1, DataAchieve.getInstance().getItem(AchieveType.LUCKY_GOAL_NUM)!.progress);
+        Assert.Equal(0, DataAchieve.getInstance().getItem(AchieveType.GOAL_NUM)!.progress);
         var inMemory = DataAchieve.getInstance().items.Values.OrderBy(item => item.type).Select(item => $"{(int)item.type}|{item.progress}");
         Assert.Equal(inMemory, game.Sql("SELECT id, progress FROM t_achieve ORDER BY id"));
-        Assert.Equal([$"{Player.getNumGem()}|{Player.Exp}|{Player.getBestArcade()}"],
-            game.Sql("SELECT group_concat(val, '|') FROM (SELECT val FROM t_player WHERE name IN ('gem', 'exp', 'best_arcade') ORDER BY CASE name WHEN 'gem' THEN 0 WHEN 'exp' THEN 1 ELSE 2 END)"));
+        Assert.Equal([$"{Player.getNumGem()}|{Player.Exp}|{Player.getBestArcade()}"], game.Sql(
+            "SELECT gem.val || '|' || exp.val || '|' || best.val FROM t_player gem, t_player exp, t_player best "
+            + "WHERE gem.name = 'gem' AND exp.name = 'exp' AND best.name = 'best_arcade'"));
     }
 
     [Fact]
