@@ -24,6 +24,9 @@ public class TestWorld : IDisposable
 
     public int FramesPerSecond { get; set; } = 60;
 
+    /// <summary>The real time that the longest frame has taken since this was last set to zero, without the loopback's traffic.</summary>
+    public TimeSpan LongestFrame { get; set; }
+
     protected virtual bool IsSettled => World.Background.IsIdle;
 
     public static FakeTimeProvider NewClock() => new(new DateTimeOffset(2027, 3, 10, 9, 0, 0, TimeSpan.Zero));
@@ -34,7 +37,10 @@ public class TestWorld : IDisposable
         {
             Settle();
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
+            var began = TimeProvider.System.GetTimestamp();
             World.Frame();
+            var took = TimeProvider.System.GetElapsedTime(began);
+            LongestFrame = took > LongestFrame ? took : LongestFrame;
             Log.FailOnError();
         }
     }

@@ -33,9 +33,11 @@ public sealed class UnwritableSaveTests
                 Assert.Equal(1, GameController.instance!.numShoot);
                 if (play == "quit")
                 {
-                    // Each refusal is told, one message at a time.
-                    game.Dismiss("could not be saved");
+                    // Each refusal is told, one message at a time, and the first once the ball in the air has stopped.
+                    Assert.False(game.Shows("could not be saved"));
                     game.Tap(Key.Back);
+                    game.Until(() => game.Shows("could not be saved"));
+                    game.Dismiss("could not be saved");
                     game.Click("Quit");
                     game.Dismiss("could not be saved");
                 }

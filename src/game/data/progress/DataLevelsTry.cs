@@ -38,11 +38,12 @@ public sealed class DataLevelsTry() : DataObject<DataLevelsTry>(
         string.Join(',', boosters.Where(use => use.Value >= 1).Select(use => use.Value == 1 ? $"{use.Key}" : $"{use.Key}~{use.Value}"));
 
     /// <summary>Opens a try and gives its id. A game that was left without a result is closed as it stands.</summary>
-    public long Insert(int levelCode) => Db.Atomically(() =>
+    /// <param name="startedAt">When the game began, by both clocks, if not now.</param>
+    public long Insert(int levelCode, (DateTime Local, DateTime Server)? startedAt = null) => Db.Atomically(() =>
     {
         Db.Execute($"UPDATE {TABLE_NAME} SET upload = 1 WHERE upload = 0");
         Db.Execute($"INSERT INTO {TABLE_NAME} (level, start_time_local, start_time, ver) VALUES (@0, @1, @2, @3)",
-            levelCode, Time.LocalNow, TimeManager.instance.getDateTime(), BackspinGame.Version);
+            levelCode, startedAt?.Local ?? Time.LocalNow, startedAt?.Server ?? TimeManager.instance.getDateTime(), BackspinGame.Version);
         return Db.LastInsertId;
     });
 

@@ -15,9 +15,6 @@ public sealed partial class DBController
     private float retryIn;
     private bool isRetrying;
 
-    // A try in the frame asks for the lock once: waiting for another program to let go would hold the game still.
-    private bool isLockWaitSkipped;
-
     /// <summary>
     /// Saves the changes now, or, if the file refuses them, as soon as it takes them again, after those refused before them.
     /// The refusal is told as that of any other change, and the tries after it are not. For changes made outside a
@@ -39,18 +36,20 @@ public sealed partial class DBController
 
     protected override void OnFrame()
     {
+        ShowDueNotice();
         if (owed.Count > 0 && (retryIn -= Time.RealDelta) <= 0)
         {
-            SaveOwed(waitsForLock: false);
+            SaveOwed();
             retryDelay = Math.Min(retryDelay * 2, LongestRetrySeconds);
             retryIn = retryDelay;
         }
     }
 
-    /// <summary>Out of any frame, the last try may wait for the lock as long as any other change.</summary>
+    /// <summary>Out of any frame, the last try may wait for the lock a while.</summary>
     protected override void OnQuit()
     {
-        SaveOwed(waitsForLock: true);
+        WaitsForLock = true;
+        SaveOwed();
         if (owed.Count > 0)
         {
             Log.Warning($"{owed.Count} changes could not be saved before the game closed.");
@@ -58,9 +57,9 @@ public sealed partial class DBController
     }
 
     /// <summary>Oldest first, and each only after the one before it.</summary>
-    private void SaveOwed(bool waitsForLock)
+    private void SaveOwed()
     {
-        (isRetrying, isLockWaitSkipped) = (true, !waitsForLock);
+        isRetrying = true;
         try
         {
             while (owed.Count > 0 && TrySave(owed[0]))
@@ -70,15 +69,28 @@ public sealed partial class DBController
         }
         finally
         {
-            (isRetrying, isLockWaitSkipped) = (false, false);
+            isRetrying = false;
         }
     }
 
-    /// <summary>Takes the file's write lock for the transaction, or fails at once if another program holds it.</summary>
-    private void BeginWithoutWaiting()
+    /// <summary>
+    /// Saves the changes, or, if the file refuses them, leaves it and the data objects as they were and answers false. The
+    /// refusal is told as that of any other change, unless one has been told since the file last took a change: under a
+    /// lock that is held for long, every goal would bring the message back. For changes that play goes on without, so that
+    /// the caller goes on too.
+    /// </summary>
+    public bool TryAtomically(Action changes)
     {
-        var connection = getCon().Handle;
-        SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_exec(connection, "BEGIN IMMEDIATE"), connection);
+        var wasGoingOn = isGoingOn;
+        isGoingOn = true;
+        try
+        {
+            return TrySave(changes);
+        }
+        finally
+        {
+            isGoingOn = wasGoingOn;
+        }
     }
 
     private bool TrySave(Action changes)

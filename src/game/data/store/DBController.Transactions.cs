@@ -26,27 +26,28 @@ public sealed partial class DBController
     public T Atomically<T>(Func<T> changes)
     {
         var (isOutermost, undoMark, commitMark) = (depth == 0, undoSteps.Count, commitSteps.Count);
-        if (isOutermost && isLockWaitSkipped)
+        try
         {
-            BeginWithoutWaiting();
+            Control(isOutermost ? "BEGIN IMMEDIATE" : "SAVEPOINT nested");
         }
-        else
+        catch (SqliteException refusal) when (isOutermost)
         {
-            Execute(isOutermost ? "BEGIN IMMEDIATE" : "SAVEPOINT nested");
+            Tell(refusal);
+            throw;
         }
         depth++;
         T result;
         try
         {
             result = changes();
-            Execute(isOutermost ? "COMMIT" : "RELEASE nested");
+            Control(isOutermost ? "COMMIT" : "RELEASE nested");
         }
         catch (Exception error)
         {
             Undo(undoMark, commitMark);
             if (IsInTransaction)
             {
-                Execute(isOutermost ? "ROLLBACK" : "ROLLBACK TO nested; RELEASE nested");
+                Control(isOutermost ? "ROLLBACK" : "ROLLBACK TO nested; RELEASE nested");
             }
             if (isOutermost && error is SqliteException failure)
             {
@@ -60,6 +61,7 @@ public sealed partial class DBController
         }
         if (isOutermost)
         {
+            isTroubleTold = false;
             Action[] due = [.. commitSteps];
             undoSteps.Clear();
             commitSteps.Clear();
@@ -102,6 +104,16 @@ public sealed partial class DBController
     {
         OnRollback(() => list.RemoveAt(list.Count - 1));
         list.Add(item);
+    }
+
+    /// <summary>
+    /// Begins, ends or takes back a transaction. Only the beginning and the end can ask for the file's lock, and they ask
+    /// SQLite directly, which waits only as long as <see cref="WaitsForLock"/> says: the library would try again and again.
+    /// </summary>
+    private void Control(string sql)
+    {
+        var connection = getCon().Handle;
+        SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_exec(connection, sql), connection);
     }
 
     private void Undo(int undoMark, int commitMark)

@@ -7,7 +7,8 @@ public sealed partial class DBController : Service<DBController>
 {
     public const string FileName = "My_Database";
 
-    // The game stands still while it waits for another program to let go of the file, so it does not wait long.
+    // The game stands still while it waits for another program to let go of the file, so it waits only where nothing
+    // is in play: as it loads the file, and as it closes.
     private const int LockWaitSeconds = 1;
 
     // Parsing a statement takes longer than running it, and some run on every goal.
@@ -15,7 +16,14 @@ public sealed partial class DBController : Service<DBController>
     private SqliteConnection? dbcon;
     private bool tellsOfFailures;
     private MessageDialog? failureNotice;
-    private bool isNoticeDue;
+
+    // A refusal that is yet to be told, and the frame in which it came.
+    private SqliteException? dueNotice;
+    private int noticeDueAfter;
+
+    // The player has been told of a refusal, and the file has taken no change since; and whether play goes on without the change under way.
+    private bool isTroubleTold;
+    private bool isGoingOn;
 
     /// <summary>The id of the row inserted last on this connection. Asking SQLite directly spares a statement on the throw.</summary>
     internal long LastInsertId => SQLitePCL.raw.sqlite3_last_insert_rowid(getCon().Handle);
@@ -24,11 +32,29 @@ public sealed partial class DBController : Service<DBController>
 
     private static string LogPath => FilePath + "-wal";
 
+    /// <summary>
+    /// Whether a change may wait for another program to let go of the file, up to a second, or fails at once if it
+    /// cannot have the lock. It waits until the player's data is loaded, and again as the game closes.
+    /// </summary>
+    internal bool WaitsForLock
+    {
+        get;
+        set
+        {
+            field = value;
+            SQLitePCL.raw.sqlite3_busy_timeout(getCon().Handle, value ? LockWaitSeconds * 1000 : 0);
+        }
+    } = true;
+
     public SqliteConnection getCon()
     {
-        dbcon ??= new SqliteConnection(
-            new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false, DefaultTimeout = LockWaitSeconds }.ToString());
-        dbcon.Open();
+        if (dbcon is null)
+        {
+            dbcon = new SqliteConnection(
+                new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false, DefaultTimeout = LockWaitSeconds }.ToString());
+            dbcon.Open();
+            SQLitePCL.raw.sqlite3_busy_timeout(dbcon.Handle, LockWaitSeconds * 1000);
+        }
         return dbcon;
     }
 
@@ -67,7 +93,8 @@ public sealed partial class DBController : Service<DBController>
     {
         if (Query("PRAGMA journal_mode = WAL", row => row.Text("journal_mode")) is ["wal"])
         {
-            Execute("PRAGMA synchronous = NORMAL");
+            // A setting of the connection, which no transaction may hold.
+            Command("PRAGMA synchronous = NORMAL", []).ExecuteNonQuery();
         }
     }
 
@@ -103,22 +130,25 @@ public sealed partial class DBController : Service<DBController>
         }
     }
 
-    /// <summary>From now on, a change that cannot be saved is told to the player. Play goes on without it.</summary>
-    internal void TellOfFailures() => tellsOfFailures = true;
+    /// <summary>
+    /// From now on, a change that cannot be saved is told to the player, and none waits for the file's lock: play goes on
+    /// without it.
+    /// </summary>
+    internal void TellOfFailures() => (tellsOfFailures, WaitsForLock) = (true, false);
 
     /// <summary>For a caller that has told the player of the change that could not be saved, and what follows from it.</summary>
-    internal void FailureIsTold() => isNoticeDue = false;
+    internal void FailureIsTold() => dueNotice = null;
 
+    /// <summary>A change on its own is a transaction of its own, so that it asks for the lock as any other does.</summary>
     internal void Execute(string sql, params object[] values)
     {
-        try
+        if (depth == 0)
+        {
+            Atomically(() => Command(sql, values).ExecuteNonQuery());
+        }
+        else
         {
             Command(sql, values).ExecuteNonQuery();
-        }
-        catch (SqliteException error) when (depth == 0)
-        {
-            Tell(error);
-            throw;
         }
     }
 
@@ -142,23 +172,29 @@ public sealed partial class DBController : Service<DBController>
     protected override void OnDestroy() => dbcon?.Dispose();
 
     /// <summary>
-    /// At the end of the frame, unless the caller has said it in its own words by then. One message at a time: a file that
+    /// Once nothing is in the air, unless the caller has said it in its own words by then: the message covers the court, and
+    /// a ball that it hid would be lost to sight. While play is paused it hides nothing. One message at a time: a file that
     /// refuses one change is likely to refuse the next few as well.
     /// </summary>
     private void Tell(SqliteException error)
     {
-        if (tellsOfFailures && !isRetrying && !isNoticeDue && failureNotice.Alive() is null)
+        if (tellsOfFailures && !isRetrying && !(isGoingOn && isTroubleTold) && dueNotice is null && failureNotice.Alive() is null)
         {
-            isNoticeDue = true;
-            After(Wait.Frame, () =>
-            {
-                if (isNoticeDue && UIController.Existing is { } dialogs)
-                {
-                    var trouble = SaveTrouble.Describe(error, "cannot be written to");
-                    failureNotice = dialogs.ShowMsgDialog($"Your progress could not be saved: your save file {trouble}.\n{FilePath}", 0);
-                }
-                isNoticeDue = false;
-            });
+            (dueNotice, noticeDueAfter) = (error, Time.FrameCount);
+        }
+    }
+
+    private void ShowDueNotice()
+    {
+        if (dueNotice is not { } error || Time.FrameCount <= noticeDueAfter || (Time.Scale > 0 && Ball.IsAnyInFlight))
+        {
+            return;
+        }
+        (dueNotice, isTroubleTold) = (null, true);
+        if (UIController.Existing is { } dialogs)
+        {
+            var trouble = SaveTrouble.Describe(error, "cannot be written to");
+            failureNotice = dialogs.ShowMsgDialog($"Your progress could not be saved: your save file {trouble}.\n{FilePath}", 0);
         }
     }
 

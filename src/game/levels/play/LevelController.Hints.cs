@@ -90,18 +90,22 @@ public sealed partial class LevelController
             panelGetBooster.Open(HintItem);
             return;
         }
-        ShowShootHint(shooter!, getCurrentBall()!, spendsItem: true);
-        Frame.UseBooster(HintItem);
+        if (ShowShootHint(shooter!, getCurrentBall()!, spendsItem: true))
+        {
+            Frame.UseBooster(HintItem);
+        }
     }
 
     /// <summary>The first lesson's hints come by themselves and are free; only one that the player asks for costs an item.</summary>
-    private void ShowShootHint(Shooter launcher, Ball ball, bool spendsItem)
+    /// <returns>False, with nothing shown, if the save refuses the item's use.</returns>
+    private bool ShowShootHint(Shooter launcher, Ball ball, bool spendsItem)
     {
-        launcher.UpdateHintTrajectory(ball.Node.Position, HintForce(ball.Node.Position));
-        if (spendsItem)
+        if (spendsItem && !DBController.instance.TryAtomically(() => Boosters.Add(HintItem, -1)))
         {
-            Boosters.Add(HintItem, -1);
+            return false;
         }
+        launcher.UpdateHintTrajectory(ball.Node.Position, HintForce(ball.Node.Position));
         usedHintForThisBall = true;
+        return true;
     }
 }

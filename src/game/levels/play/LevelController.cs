@@ -116,7 +116,12 @@ public sealed partial class LevelController : GameMode
         // Nothing distracts from the very first lesson.
         opNode.Show(_level > 1 || DataLevels.getInstance().hasPassedLevel(_level));
         Frame.boosters = StartCard.getActiveBoosters();
-        DBController.instance.Atomically(() => Frame.boosters.Keys.ToList().ForEach(id => DataItems.getInstance().Add(id, -1)));
+        // Boosters whose use the save refuses stay in stock, and the level is played without them.
+        if (Frame.boosters.Count > 0
+            && !DBController.instance.TryAtomically(() => Frame.boosters.Keys.ToList().ForEach(id => DataItems.getInstance().Add(id, -1))))
+        {
+            Frame.boosters = [];
+        }
         if (Frame.boosters.ContainsKey(Boosters.ExtensionFor(_levelCfg)))
         {
             Grant(BoosterBalls, BoosterMs);

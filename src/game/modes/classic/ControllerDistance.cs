@@ -55,7 +55,7 @@ public sealed class ControllerDistance : ClassicMode
         Frame.Score = _lastDistance = _distance;
         PlayGoalSounds(r);
         UpdateDistance(r.clear || r.floored ? 2 * distanceStep : distanceStep);
-        DBController.instance.Atomically(() =>
+        DBController.instance.TryAtomically(() =>
         {
             Best.Record.PostProgress(_lastDistance, _lastDistance);
             Best.Offer(_distance);

@@ -59,9 +59,10 @@ public sealed partial class GameController
     /// <summary>Stores the game as unfinished, with no reward, and plays again.</summary>
     public void RestartEarly()
     {
+        // Should the save refuse it, the next game's row closes this one as it stands.
         if (_tryId > 0)
         {
-            FinishRow(star: 0, coins: 0);
+            DBController.instance.TryAtomically(() => FinishRow(star: 0, coins: 0));
         }
         ReportEnd();
         TryShowInterstitial(MinSessionForAd);
@@ -85,6 +86,11 @@ public sealed partial class GameController
     private void StoreResult(int star, Action? storeProgress)
     {
         storeProgress?.Invoke();
+        if (_tryId == 0 && levelCode > 0)
+        {
+            _tryId = DataLevelsTry.getInstance().Insert(levelCode, startedAt);
+            DBController.instance.OnRollback(() => _tryId = 0);
+        }
         DataPlayer.getInstance().AddExp(expAdd, "");
         if (_tryId > 0)
         {

@@ -13,6 +13,7 @@ public sealed partial class GameController : GameFrame
     private const int ModeCodesFrom = 9000;
 
     private bool isAwaitingAnswer;
+    private (DateTime Local, DateTime Server) startedAt;
 
     public GameController() => Log.Info("GameController constructor");
 
@@ -244,7 +245,10 @@ public sealed partial class GameController : GameFrame
         if (levelCode > 0)
         {
             EventController.instance.levelStart(levelCode);
-            _tryId = DataLevelsTry.getInstance().Insert(levelCode);
+            startedAt = (Time.LocalNow, TimeManager.instance.getDateTime());
+
+            // A save that refuses the row now gets it with the result.
+            DBController.instance.TryAtomically(() => _tryId = DataLevelsTry.getInstance().Insert(levelCode, startedAt));
         }
         if (levelCode > LastCareerCode)
         {
@@ -306,9 +310,10 @@ public sealed partial class GameController : GameFrame
 
     private void StoreBoosters()
     {
+        // The result stores them again, so play goes on should the save refuse them now.
         if (_tryId > 0)
         {
-            DataLevelsTry.getInstance().UpdateBoosters(_tryId, boosters);
+            DBController.instance.TryAtomically(() => DataLevelsTry.getInstance().UpdateBoosters(_tryId, boosters));
         }
     }
 }

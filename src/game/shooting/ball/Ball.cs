@@ -51,6 +51,9 @@ public sealed partial class Ball : Component
 
     public float getDistance() => distance;
 
+    /// <summary>Whether a ball of the scene has left the hand and has yet to come to its result.</summary>
+    public static bool IsAnyInFlight => Scene.All<Ball>().Any(ball => ball is { Node.IsActive: true, thrown: true, goaled: false, failed: false });
+
     public void ResetBall()
     {
         collision = special = failed = goaled = thrown = floored = false;

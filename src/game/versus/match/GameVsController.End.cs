@@ -64,7 +64,12 @@ public sealed partial class GameVsController
     {
         TryClosingInterstitial();
         var exp = OnCalExp?.Invoke() ?? 0;
-        DataPlayer.getInstance().AddExp(exp, "");
+
+        // The server has settled the match: a save that refuses the experience must not keep its result away.
+        if (!DBController.instance.TryAtomically(() => DataPlayer.getInstance().AddExp(exp, "")))
+        {
+            exp = 0;
+        }
         completePanel?.Get<PanelVsComplete>().InitWith(win, coin, exp);
         completePanel?.Show();
         if (win > 0)

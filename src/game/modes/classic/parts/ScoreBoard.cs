@@ -55,7 +55,8 @@ public sealed class ScoreBoard
         score += points;
         GameController.instance!.Score = score;
         scoreTxt.Content = $"{score}";
-        DBController.instance.Atomically(() =>
+        // Play goes on without the record, should the save refuse it.
+        DBController.instance.TryAtomically(() =>
         {
             Best.Offer(score);
             Best.Record.PostProgress(score, points);
