@@ -61,7 +61,8 @@ public sealed class GameServer : IDisposable
         // Every login shows a drawn id, and enough of them give away the state of an ordinary generator.
         Func<int, int, int> drawId = options.Seed is null ? RandomNumberGenerator.GetInt32 : random.Next;
         guesses = new GuessBudget(settings.WrongInstallsPerUserPerHour);
-        store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses));
+        store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses),
+            db => new Reads(db, clock));
         limits = new AddressLimits(settings);
         var tcpApi = new TcpApi(store, settings, clock, limits, log);
         deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
@@ -103,7 +104,11 @@ public sealed class GameServer : IDisposable
 
         try
         {
-            Wait(() => store.Run(rules => rules.Accounts.RedrawCounted()));
+            Wait(() => store.Run(rules =>
+            {
+                rules.Accounts.RedrawCounted();
+                rules.Practice.CountBests();
+            }));
             var httpApi = new HttpApi(store, settings, clock, limits, () => tcp.IPEndPoint!.Port);
             Wait(() => kestrel.StartAsync(new HttpApplication(httpApi, log), CancellationToken.None));
         }
