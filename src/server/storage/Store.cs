@@ -26,8 +26,15 @@ internal sealed class Store : IDisposable
         worker.Start();
     }
 
-    /// <summary>Jobs that wait for the writer.</summary>
-    public int Queued => jobs.Count;
+    /// <summary>Jobs given to the writer and not yet finished.</summary>
+    public int Unfinished => Volatile.Read(ref unfinished);
+
+    private int unfinished;
+
+    /// <summary>Jobs whose commit failed, so that nothing of them was written.</summary>
+    public int Failed => Volatile.Read(ref failed);
+
+    private int failed;
 
     /// <summary>
     /// Reads what the last commit left, beside the writer and other reads. The work must not write: its connection refuses to.
@@ -45,12 +52,14 @@ internal sealed class Store : IDisposable
     public Task Run(Action<Services> work)
     {
         var job = new Job(work);
+        Interlocked.Increment(ref unfinished);
         try
         {
             jobs.Add(job);
         }
         catch (InvalidOperationException)
         {
+            Interlocked.Decrement(ref unfinished);
             throw new RefusedException(Refusal.ServerFault, "The server is stopping.");
         }
         return job.Task;
@@ -82,8 +91,10 @@ internal sealed class Store : IDisposable
             }
             catch (Exception error)
             {
+                Interlocked.Add(ref failed, batch.Count);
                 batch.ForEach(job => job.SetException(error));
             }
+            Interlocked.Add(ref unfinished, -batch.Count);
         }
     }
 
