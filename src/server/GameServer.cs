@@ -162,7 +162,7 @@ public sealed class GameServer : IDisposable
         if (store.Unfinished is > 0 and var unfinished)
         {
             // A request whose connection is gone meanwhile is written all the same, and its game's repeat then counts once.
-            log.LogInformation("Stopping: the store finishes the {Count} requests that wait for it", unfinished);
+            log.LogInformation("Stopping: the store finishes its work ({Count} requests)", unfinished);
         }
         store.Dispose();
         if (store.Failed - failedBefore is > 0 and var failed)

@@ -88,7 +88,7 @@ public sealed class StopTests : IDisposable
 
         var (code, output) = server.WaitForExit(TimeSpan.FromSeconds(30));
         Assert.Equal(0, code);
-        Assert.Contains("Stopping: the store finishes the 1 requests that wait for it", output);
+        Assert.Contains("Stopping: the store finishes its work (1 requests)", output);
         Assert.Contains("Stopped, with all that the store was given written", output);
         using var store = new SqliteConnection($"Data Source={Path.Combine(folder, GameServer.StoreFileName)};Pooling=False");
         store.Open();
