@@ -67,7 +67,10 @@ internal sealed class Readers(string path, Func<Database, Reads> createReads) : 
         }
         finally
         {
-            db.Execute($"COMMIT");
+            if (db.InTransaction) // an error may have ended it already
+            {
+                db.Execute($"COMMIT");
+            }
         }
     }
 }
