@@ -44,8 +44,8 @@ internal static class RankingSection
             + $"seeded in {seeded.TotalSeconds:0} s, opened in {opened.TotalSeconds:0} s");
 
         var (signIns, bookings, asked) = await Bystander(server);
-        string remark = $"while one address asks for the 30 days' ranking from {Connections} connections, {InFlight} requests each "
-            + $"({asked:N0} answered in {Seconds} s)";
+        string remark = $"while one address asks for the 30 days' ranking from {Connections} connections, with {Connections * InFlight} "
+            + $"requests under way ({asked:N0} answered in {Seconds} s)";
         Table.AtMost($"Server with {Games:N0} games on one level: another player's sign-in, 99th percentile", 50, "ms",
             signIns.Percentile(99), $"{signIns.Count} sign-ins {remark}");
         Table.AtMost($"Server with {Games:N0} games on one level: another player's booking, 99th percentile", 50, "ms",
