@@ -12,7 +12,7 @@ namespace Backspin.Tests.Server;
 public sealed class PracticeRankingTests
 {
     private const long FirstUser = 10_000_100;
-    private const int Users = 70;
+    private const int Users = 120;
     private static readonly DateTime Noon = new(2026, 3, 4, 12, 0, 0);
 
     /// <summary>The games table as today's server leaves it, filled with games over six weeks: ties of score and of time included.</summary>
@@ -33,13 +33,14 @@ public sealed class PracticeRankingTests
             rows.Append(CultureInfo.InvariantCulture,
                 $"INSERT INTO users (id, device, coins, name, avatar) VALUES ({FirstUser + user}, 'd{user}', 300, '{name}', {user % 9});\n");
         }
-        for (int game = 0; game < 1500; game++)
+        for (int game = 0; game < 2500; game++)
         {
             long user = FirstUser + random.Next(Users);
             int level = random.Next(3) == 0 ? 9902 : 9901;
             int score = 100 * random.Next(12); // a few scores, so many ties; some 0, which never rank
-            // Whole hours back, so that equal times are common; the last hours of today included.
-            long endedAt = Moment(Noon) - 3600L * random.Next(42 * 24);
+            // Whole hours back, so that equal times are common; half in the last three days, where each day has more players
+            // than a ranking shows.
+            long endedAt = Moment(Noon) - 3600L * random.Next(random.Next(2) == 0 ? 3 * 24 : 42 * 24);
             rows.Append(CultureInfo.InvariantCulture,
                 $"INSERT INTO games (user, level, score, throws, goals, ended_at, details) VALUES ({user}, {level}, {score}, 20, 12, {endedAt}, 'g{game}');\n");
         }
@@ -52,13 +53,16 @@ public sealed class PracticeRankingTests
         using var rig = new ServerRig(store: StoreOfToday());
         await AllRankAsTheReference(rig);
 
-        // New games, on the same days and on a new one: a better one, an equal one later, and repeats of each.
+        // New games, on the same days and on a new one: better ones, equal ones reported later but played earlier that day or
+        // the day before, which rank higher, and repeats of each.
         var best = await rig.Login("d1", FirstUser + 1);
         var other = await rig.Login("d2", FirstUser + 2);
         for (int repeat = 0; repeat < 2; repeat++)
         {
             await rig.Get(best.GameQuery(1500));
+            await rig.Get(best.GameQuery(1500, serverTime: "2026-03-04 08:00:00"));
             await rig.Get(other.GameQuery(1500));
+            await rig.Get(other.GameQuery(1500, serverTime: "2026-03-03 09:00:00"));
             await rig.Get(other.GameQuery(1100, level: 9902, serverTime: "2026-03-01 08:00:00"));
         }
         rig.Clock.Advance(TimeSpan.FromDays(1));
