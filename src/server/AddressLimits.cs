@@ -4,15 +4,36 @@ using System.Threading.RateLimiting;
 
 namespace Backspin.Server;
 
-/// <summary>What one address may take: new accounts an hour, and writes a second. Its open connections are counted by <see cref="Places"/>.</summary>
+/// <summary>
+/// What one address may take: new accounts an hour, writes a second, and HTTP requests a second. Its open connections are
+/// counted by <see cref="Places"/>.
+/// </summary>
 internal sealed class AddressLimits : IDisposable
 {
+    /// <summary>
+    /// HTTP requests that an address may make at once, and then in a second, for each place that it may hold. A game holds two
+    /// and asks seldom: a few requests as it starts, the time every 30 s, and one a second while it uploads what it queued.
+    /// </summary>
+    internal const int HttpBurstPerPlace = 4;
+    internal const double HttpRequestsPerPlacePerSecond = 0.5;
+
     private readonly PartitionedRateLimiter<IPAddress> newAccounts;
     private readonly PartitionedRateLimiter<IPAddress> writes;
+    private readonly PartitionedRateLimiter<IPAddress> httpRequests;
     private readonly int writeBurst;
 
     public AddressLimits(ServerSettings settings)
     {
+        httpRequests = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetTokenBucketLimiter(address,
+            _ => new TokenBucketRateLimiterOptions
+            {
+                TokenLimit = HttpBurstPerPlace * settings.MaxConnectionsPerAddress,
+                TokensPerPeriod = 1,
+                ReplenishmentPeriod = TimeSpan.FromSeconds(1 / (HttpRequestsPerPlacePerSecond * settings.MaxConnectionsPerAddress)),
+                // Kestrel serves a connection's requests one at a time, and an address has only so many connections.
+                QueueLimit = int.MaxValue,
+                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
+            }));
         newAccounts = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetFixedWindowLimiter(address,
             _ => new FixedWindowRateLimiterOptions
             {
@@ -31,6 +52,19 @@ internal sealed class AddressLimits : IDisposable
                 QueueLimit = int.MaxValue,
                 QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
             }));
+    }
+
+    /// <summary>
+    /// Waits for the address's turn to be served over HTTP, so that however many connections it opens, it is answered at a pace and
+    /// the others' requests are not crowded out. A request waits with its connection, which a game's never gives up.
+    /// </summary>
+    public async Task WaitForRequest(IPAddress? address, CancellationToken cancel)
+    {
+        using var lease = await httpRequests.AcquireAsync(Key(address, SubscriberBytes), 1, cancel);
+        if (!lease.IsAcquired)
+        {
+            throw new RefusedException(Refusal.ServerFault, "The server is stopping.");
+        }
     }
 
     /// <summary>Takes one of the address's new accounts for the hour, if it has any left.</summary>
@@ -67,6 +101,7 @@ internal sealed class AddressLimits : IDisposable
     {
         newAccounts.Dispose();
         writes.Dispose();
+        httpRequests.Dispose();
     }
 
     /// <summary>What a connection's address counts as: the address, or its IPv6 /64.</summary>

@@ -47,6 +47,7 @@ public sealed class GameServer : IDisposable
     private readonly AddressLimits limits;
     private readonly GatedListeners listeners;
     private readonly Deadlines deadlines;
+    private readonly ILogger log;
 
     private GameServer(ServerOptions options)
     {
@@ -55,13 +56,14 @@ public sealed class GameServer : IDisposable
         settings.Validate();
 
         var logging = options.Logging ?? NullLoggerFactory.Instance;
-        var log = logging.CreateLogger<GameServer>();
+        log = logging.CreateLogger<GameServer>();
         var clock = new ServerClock(options.Time);
         var random = options.Seed is { } seed ? new Random(seed) : new Random();
         // Every login shows a drawn id, and enough of them give away the state of an ordinary generator.
         Func<int, int, int> drawId = options.Seed is null ? RandomNumberGenerator.GetInt32 : random.Next;
         guesses = new GuessBudget(settings.WrongInstallsPerUserPerHour);
-        store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses));
+        store = new Store(Path.Combine(options.DataFolder, StoreFileName), db => new Services(db, clock, random, drawId, guesses),
+            db => new Reads(db, clock));
         limits = new AddressLimits(settings);
         var tcpApi = new TcpApi(store, settings, clock, limits, log);
         deadlines = new Deadlines(clock.Time, () => listeners?.Crowded == true); // the listeners come later
@@ -103,7 +105,11 @@ public sealed class GameServer : IDisposable
 
         try
         {
-            Wait(() => store.Run(rules => rules.Accounts.RedrawCounted()));
+            Wait(() => store.Run(rules =>
+            {
+                rules.Accounts.RedrawCounted();
+                rules.Practice.CountBests();
+            }));
             var httpApi = new HttpApi(store, settings, clock, limits, () => tcp.IPEndPoint!.Port);
             Wait(() => kestrel.StartAsync(new HttpApplication(httpApi, log), CancellationToken.None));
         }
@@ -134,7 +140,7 @@ public sealed class GameServer : IDisposable
     /// <summary>Returns once both ports are listening.</summary>
     public static GameServer Start(ServerOptions options) => new(options);
 
-    /// <summary>Closes every connection, frees the ports and closes the store.</summary>
+    /// <summary>Closes every connection, frees the ports, and closes the store once it has finished the work that it was given.</summary>
     public void Dispose()
     {
         if (stopping.IsCancellationRequested)
@@ -142,6 +148,7 @@ public sealed class GameServer : IDisposable
             return;
         }
 
+        int failedBefore = store.Failed;
         Wait(async () =>
         {
             await stopping.CancelAsync();
@@ -152,7 +159,20 @@ public sealed class GameServer : IDisposable
         deadlines.Dispose(); // before anything that its sweep looks at
         kestrel.Dispose();
         listeners.Dispose();
+        if (store.Unfinished is > 0 and var unfinished)
+        {
+            // A request whose connection is gone meanwhile is written all the same, and its game's repeat then counts once.
+            log.LogInformation("Stopping: the store finishes its work ({Count} requests)", unfinished);
+        }
         store.Dispose();
+        if (store.Failed - failedBefore is > 0 and var failed)
+        {
+            log.LogError("Stopped, but {Count} requests that came as the server stopped could not be written", failed);
+        }
+        else
+        {
+            log.LogInformation("Stopped, with all that the store was given written");
+        }
         guesses.Dispose();
         limits.Dispose();
     }

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Net;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 using Backspin.Server;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
@@ -29,8 +30,11 @@ var bind = new Option<IPAddress?>("--bind")
 };
 
 var command = new RootCommand("The Backspin game server.") { data, httpPort, tcpPort, bind };
-command.SetAction(async (line, interrupted) =>
+command.SetAction(async line =>
 {
+    using var stop = new CancellationTokenSource();
+    using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, signal => Stop(signal, stop));
+    using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal => Stop(signal, stop));
     using var logging = LoggerFactory.Create(log => log.AddSimpleConsole(console => console.SingleLine = true));
     try
     {
@@ -42,7 +46,7 @@ command.SetAction(async (line, interrupted) =>
             Logging = logging,
         });
         Console.WriteLine($"Listening. Join with --server {server.BaseUrl} (TCP port {server.Options.TcpPort}). Ctrl+C stops the server.");
-        await Task.Delay(Timeout.Infinite, interrupted).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        await Task.Delay(Timeout.Infinite, stop.Token).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         return 0;
     }
     catch (Exception error) when (error is IOException or SocketException or UnauthorizedAccessException or SqliteException
@@ -52,7 +56,18 @@ command.SetAction(async (line, interrupted) =>
         return 1;
     }
 });
-return await command.Parse(args).InvokeAsync();
+// The signals are handled above, so that nothing ends the process while the store finishes its work.
+return await command.Parse(args).InvokeAsync(new InvocationConfiguration { ProcessTerminationTimeout = null });
+
+// The first signal stops the server, which then finishes what the store was given; a second one ends the process at once.
+static void Stop(PosixSignalContext signal, CancellationTokenSource stop)
+{
+    if (!stop.IsCancellationRequested)
+    {
+        signal.Cancel = true;
+        stop.Cancel();
+    }
+}
 
 static Option<ushort> PortOption(string name, string description, ushort standard) =>
     new(name) { Description = description + " 0 takes a free one.", HelpName = "N", DefaultValueFactory = _ => standard };

@@ -1,7 +1,11 @@
 using System.Collections.Concurrent;
+using System.Text.Json.Nodes;
 using Backspin.Server;
+using Login;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
+using Profile;
 
 namespace Backspin.Tests.Server;
 
@@ -49,6 +53,47 @@ public sealed class StopTests : IDisposable
             Assert.Null(await link.NextReply());
         Assert.DoesNotContain("NotAllConnectionsClosedGracefully", events.Names);
         links.ForEach(link => link.Dispose());
+    }
+
+    /// <summary>
+    /// Another program holds the store's write lock, so a booking waits for it as Ctrl+C comes: the server waits with its stop
+    /// until the booking is written, rather than being ended two seconds later with nothing said.
+    /// </summary>
+    [Fact]
+    public async Task CtrlCFinishesTheWritesThatWaitForTheStoreAndSaysSo()
+    {
+        using var server = new StandAloneServer(folder);
+        using var http = new HttpClient();
+        var login = JsonNode.Parse(await http.GetStringAsync(
+            $"{server.BaseUrl}/login?uid=0&ver=1.0.0&did=a&model=Test&width=1280&height=720", TestContext.Current.CancellationToken))!;
+        ulong uid = (ulong)login["uid"]!, install = (ulong)login["did"]!;
+        using var link = await RawConnection.Open(server.TcpPort);
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = uid })).Ret);
+
+        using (var locker = new SqliteConnection($"Data Source={Path.Combine(folder, GameServer.StoreFileName)};Pooling=False"))
+        {
+            locker.Open();
+            using (var begin = new SqliteCommand("BEGIN IMMEDIATE", locker))
+                begin.ExecuteNonQuery();
+            var item = new BookingReq.Types.BookingItem { Id = 1, Uid = uid, Device = install, Event = 9901, Type = 2, Delta = 40 };
+            await link.Send("Profile.Booking", new BookingReq { Items = { item } });
+            await Task.Delay(300, TestContext.Current.CancellationToken); // for the writer to take it and wait for the lock
+
+            server.Signal("INT");
+            await Task.Delay(3000, TestContext.Current.CancellationToken); // past the two seconds after which it was ended
+            Assert.False(server.HasExited);
+            using var rollback = new SqliteCommand("ROLLBACK", locker);
+            rollback.ExecuteNonQuery();
+        }
+
+        var (code, output) = server.WaitForExit(TimeSpan.FromSeconds(30));
+        Assert.Equal(0, code);
+        Assert.Contains("Stopping: the store finishes its work (1 requests)", output);
+        Assert.Contains("Stopped, with all that the store was given written", output);
+        using var store = new SqliteConnection($"Data Source={Path.Combine(folder, GameServer.StoreFileName)};Pooling=False");
+        store.Open();
+        using var coins = new SqliteCommand($"SELECT coins FROM users WHERE id = {uid}", store);
+        Assert.Equal(340L, coins.ExecuteScalar());
     }
 
     private GameServer Start() => GameServer.Start(new ServerOptions(folder)

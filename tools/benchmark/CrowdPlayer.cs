@@ -8,6 +8,7 @@ using System.Text.Json.Nodes;
 using Backspin.Protocol;
 using Google.Protobuf;
 using Login;
+using Profile;
 using VsBattle;
 using VsMatch;
 
@@ -30,6 +31,9 @@ internal sealed class CrowdPlayer(Socket socket)
     /// <summary>Public, as rankings and match replies show it.</summary>
     public ulong Uid { get; private init; }
 
+    /// <summary>The install that the login gave; only its game knows it.</summary>
+    public ulong Install { get; private init; }
+
     /// <summary>Each comes from an address of its own, as players do, and as the server's limits for one address expect.</summary>
     public static async Task<CrowdPlayer[]> JoinAll(ServerProcess server, int count, int first = 0)
     {
@@ -46,7 +50,7 @@ internal sealed class CrowdPlayer(Socket socket)
     {
         using var http = Loopback.HttpFrom(server, from);
         var login = await http.GetFromJsonAsync<JsonNode>($"/login?uid=0&ver=1.0.0&did={name}&model=Benchmark&width=1280&height=720");
-        var uid = (ulong)login!["uid"]!;
+        ulong uid = (ulong)login!["uid"]!, install = (ulong)login["did"]!;
 
         // With a profile, the player is among those from whom opponents are drawn.
         using var profile = new StringContent($$"""gem=0&charge_gem=0&uname={{name}}&exp=0&avatar=1&dress={"1":[1],"2":[1]}""",
@@ -54,15 +58,30 @@ internal sealed class CrowdPlayer(Socket socket)
         using var answer = await http.PostAsync($"/snapshot?uid={uid}", profile);
         Require((int)(await answer.Content.ReadFromJsonAsync<JsonNode>())!["ret"]!);
 
+        return await SignIn(tcpPort, from, uid, install);
+    }
+
+    /// <summary>Connects and signs in as a game does after its login.</summary>
+    public static async Task<CrowdPlayer> SignIn(int tcpPort, IPAddress from, ulong uid, ulong install)
+    {
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(IPAddress.Loopback, tcpPort);
-        var player = new CrowdPlayer(socket) { Uid = uid };
+        var player = new CrowdPlayer(socket) { Uid = uid, Install = install };
         _ = player.ReadReplies();
         Require((await player.Ask<SigninResp>(MessageNames.Signin, new SigninReq { Uid = uid })).Ret);
         Require((await player.Ask<LoginResp>(MessageNames.Login, new LoginReq { Uid = uid, Scene = SceneNames.Menu })).Ret);
         return player;
     }
+
+    /// <summary>Books coins as a game does, one booking of its own id.</summary>
+    public async Task Book(ulong id, long delta)
+    {
+        var item = new BookingReq.Types.BookingItem { Id = id, Uid = Uid, Device = Install, Event = 9901, Type = 2, Delta = (ulong)delta };
+        Require((await Ask<BookingResp>(MessageNames.Booking, new BookingReq { Items = { item } })).Ret);
+    }
+
+    public void Leave() => socket.Dispose();
 
     /// <summary>A probe and a round each second. They leave together, so the probe is under way while the store is busy.</summary>
     public async Task Play(int seconds)

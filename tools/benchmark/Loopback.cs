@@ -7,9 +7,11 @@ namespace Backspin.Benchmark;
 internal static class Loopback
 {
     /// <summary>An HTTP client whose connections leave from that address, so that the server counts them as another's.</summary>
-    public static HttpClient HttpFrom(Uri server, IPAddress from) => new(new SocketsHttpHandler
+    /// <param name="connections">Kept open at most, each with one request under way; more requests wait for one.</param>
+    public static HttpClient HttpFrom(Uri server, IPAddress from, int connections = int.MaxValue) => new(new SocketsHttpHandler
     {
         UseProxy = false,
+        MaxConnectionsPerServer = connections,
         ConnectCallback = async (context, cancel) =>
         {
             var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };

@@ -1,5 +1,5 @@
 // Measures the game against its speed targets and prints a Markdown table. Run it on a quiet machine.
-// Usage: dotnet run -c Release --project tools/benchmark [frames] [drawing] [launch] [scenes] [server] [flood]
+// Usage: dotnet run -c Release --project tools/benchmark [frames] [drawing] [launch] [scenes] [server] [flood] [ranking]
 using System.Diagnostics;
 using System.Globalization;
 using Backspin.Benchmark;
@@ -15,6 +15,7 @@ OrderedDictionary<string, Action> sections = new()
     ["scenes"] = SceneSection.Run,
     ["server"] = ServerSection.Run,
     ["flood"] = FloodSection.Run,
+    ["ranking"] = RankingSection.Run,
 };
 
 if (args is [Attacker.Mode, var kind, var port, var connections, var seconds, var network, var uid])

@@ -6,13 +6,15 @@ namespace Backspin.Benchmark;
 /// <summary>The stand-alone server in a process of its own, with a store of its own.</summary>
 internal sealed class ServerProcess : IDisposable
 {
-    private readonly TempFolder data = new();
+    private readonly TempFolder data;
     private readonly Process process;
 
-    public ServerProcess()
+    /// <param name="data">A folder whose store was made beforehand; the server's own, deleted with it, unless given.</param>
+    public ServerProcess(TempFolder? data = null)
     {
+        this.data = data ?? new TempFolder();
         var program = Path.Combine(AppContext.BaseDirectory, "Backspin.Server.dll");
-        string[] arguments = [program, "--data", data.Path, "--http-port", "0", "--tcp-port", "0"];
+        string[] arguments = [program, "--data", this.data.Path, "--http-port", "0", "--tcp-port", "0"];
         process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         var address = Regex.Match(process.StandardOutput.ReadLine() ?? "", @"(http://\S+) \(TCP port (\d+)\)").Groups;
         _ = process.StandardOutput.ReadToEndAsync();

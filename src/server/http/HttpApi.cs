@@ -23,6 +23,7 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
     /// <returns>Null for a request that must go unanswered: its connection is closed.</returns>
     public async Task<JsonObject?> Answer(HttpRequest request)
     {
+        await limits.WaitForRequest(request.HttpContext.Connection.RemoteIpAddress, request.HttpContext.RequestAborted);
         var query = new Fields(name => request.Query[name]);
         return (request.Method, request.Path.Value) switch
         {
@@ -74,7 +75,7 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
 
     private async Task<JsonObject> QueryUser(long user)
     {
-        var (luckyShot, pyramid) = await store.Run(rules =>
+        var (luckyShot, pyramid) = await store.Read(rules =>
             (rules.DailyGames.Status(user, DailyGames.Game.LuckyShot), rules.DailyGames.Status(user, DailyGames.Game.Pyramid)));
         return new()
         {
@@ -142,7 +143,7 @@ internal sealed class HttpApi(Store store, ServerSettings settings, ServerClock 
 
     private async Task<JsonObject> QueryRank(int level, int days)
     {
-        var ranks = await store.Run(rules => rules.Practice.Ranking(level, days));
+        var ranks = await store.Read(rules => rules.Practice.Ranking(level, days));
         var rows = ranks.Select(rank => new JsonObject
         {
             ["uid"] = rank.Uid,

@@ -11,12 +11,26 @@ internal sealed class Database : IDisposable
     private readonly SqliteConnection connection;
     private readonly Dictionary<string, SqliteCommand> prepared = [];
 
-    public Database(string path)
+    /// <param name="reader">
+    /// A connection that only reads, beside the one that writes: under the write-ahead log it sees what was last committed, and
+    /// neither waits for the writer nor holds it up. It leaves the tables as the writer made them.
+    /// </param>
+    public Database(string path, bool reader = false)
     {
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Pooling = false,
+            Mode = reader ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
+        }.ToString());
         try
         {
             connection.Open();
+            if (reader)
+            {
+                return;
+            }
+
             using var setup = connection.CreateCommand();
             setup.CommandText = Schema.Script;
             setup.ExecuteNonQuery();
@@ -36,6 +50,9 @@ internal sealed class Database : IDisposable
             throw;
         }
     }
+
+    /// <summary>Makes a function of the program's callable from this connection's statements.</summary>
+    public void Define(string name, Func<long, long> function) => connection.CreateFunction(name, function, isDeterministic: true);
 
     public bool InTransaction => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
 

@@ -36,6 +36,19 @@ internal static class Schema
             UNIQUE (user, level, score, throws, goals, details));
         CREATE INDEX IF NOT EXISTS games_by_level ON games (level, ended_at);
 
+        -- Each player's best game of a level, of all time and of each day, kept as games come: a ranking reads only these.
+        -- Days are the clock's own calendar days; the time zone they were counted in is kept in store_facts.
+        CREATE TABLE IF NOT EXISTS level_bests (
+            level INT NOT NULL, user INT NOT NULL, score INT NOT NULL, ended_at INT NOT NULL, game INT NOT NULL,
+            PRIMARY KEY (level, user)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS level_bests_ranked ON level_bests (level, score DESC, ended_at, game);
+        CREATE TABLE IF NOT EXISTS day_bests (
+            level INT NOT NULL, day INT NOT NULL, user INT NOT NULL, score INT NOT NULL, ended_at INT NOT NULL, game INT NOT NULL,
+            PRIMARY KEY (level, day, user)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS day_bests_ranked ON day_bests (level, day, score DESC, ended_at, game);
+
+        CREATE TABLE IF NOT EXISTS store_facts (name TEXT PRIMARY KEY, value TEXT NOT NULL);
+
         CREATE TABLE IF NOT EXISTS daily_shots (
             user INT NOT NULL, game INT NOT NULL, attempt TEXT NOT NULL, ball INT NOT NULL, gems INT NOT NULL, played_at INT NOT NULL,
             PRIMARY KEY (user, game, attempt, ball)) WITHOUT ROWID;

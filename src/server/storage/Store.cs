@@ -3,8 +3,9 @@ using System.Collections.Concurrent;
 namespace Backspin.Server.Storage;
 
 /// <summary>
-/// Runs all work on the database, one job at a time, on a thread of its own: no network thread ever waits for the disk.
-/// Jobs that queue up meanwhile share one commit, so a busy server does not pay a disk flush for each request.
+/// Runs all work that writes on the database, one job at a time, on a thread of its own: no network thread ever waits for the
+/// disk. Jobs that queue up meanwhile share one commit, so a busy server does not pay a disk flush for each request. Work that
+/// only reads runs beside it, on connections of its own (<see cref="Read{T}"/>), and waits for no write.
 /// </summary>
 internal sealed class Store : IDisposable
 {
@@ -14,14 +15,31 @@ internal sealed class Store : IDisposable
     private readonly Database db;
     private readonly Services services;
     private readonly Thread worker;
+    private readonly Readers readers;
 
-    public Store(string path, Func<Database, Services> createServices)
+    public Store(string path, Func<Database, Services> createServices, Func<Database, Reads> createReads)
     {
         db = new Database(path);
         services = createServices(db);
+        readers = new Readers(path, createReads);
         worker = new Thread(Work) { Name = "Server store", IsBackground = true };
         worker.Start();
     }
+
+    /// <summary>Jobs given to the writer and not yet finished.</summary>
+    public int Unfinished => Volatile.Read(ref unfinished);
+
+    private int unfinished;
+
+    /// <summary>Jobs whose commit failed, so that nothing of them was written.</summary>
+    public int Failed => Volatile.Read(ref failed);
+
+    private int failed;
+
+    /// <summary>
+    /// Reads what the last commit left, beside the writer and other reads. The work must not write: its connection refuses to.
+    /// </summary>
+    public Task<T> Read<T>(Func<Reads, T> read) => readers.Run(read);
 
     /// <summary>Completes once the work is safely on disk. Work that throws leaves no trace.</summary>
     public async Task<T> Run<T>(Func<Services, T> work)
@@ -34,21 +52,25 @@ internal sealed class Store : IDisposable
     public Task Run(Action<Services> work)
     {
         var job = new Job(work);
+        Interlocked.Increment(ref unfinished);
         try
         {
             jobs.Add(job);
         }
         catch (InvalidOperationException)
         {
+            Interlocked.Decrement(ref unfinished);
             throw new RefusedException(Refusal.ServerFault, "The server is stopping.");
         }
         return job.Task;
     }
 
+    /// <summary>Finishes the jobs that were queued, and the reads under way.</summary>
     public void Dispose()
     {
         jobs.CompleteAdding();
         worker.Join();
+        readers.Dispose();
         db.Dispose();
     }
 
@@ -69,8 +91,10 @@ internal sealed class Store : IDisposable
             }
             catch (Exception error)
             {
+                Interlocked.Add(ref failed, batch.Count);
                 batch.ForEach(job => job.SetException(error));
             }
+            Interlocked.Add(ref unfinished, -batch.Count);
         }
     }
 

@@ -119,11 +119,9 @@ internal static class MenuChapters
     /// <summary>Puts an Arcade game and a won match into the server's store.</summary>
     private static void Record(Tourist tourist, long user, int score, int hoursAgo)
     {
-        var time = tourist.Server.Clock.GetUtcNow().AddHours(-hoursAgo).ToUnixTimeSeconds();
-        tourist.Server.Number($"""
-            INSERT INTO games (user, level, score, throws, goals, ended_at, details)
-            VALUES ({user}, {(int)SingleMode.SINGLE_ARCADE}, {score}, 20, 12, {time}, '') RETURNING id
-            """);
+        var at = tourist.Server.Clock.GetUtcNow().AddHours(-hoursAgo);
+        Uploads.FinishedGame(tourist.Server, user, score, at);
+        var time = at.ToUnixTimeSeconds();
         tourist.Server.Number($"""
             INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
             VALUES ({user}, {(int)MultiMode.ARCADE}, 1, 50, 2, 1, 'House', 1, 0, {score / 50 * 50}, {time}) RETURNING id

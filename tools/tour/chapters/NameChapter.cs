@@ -23,11 +23,7 @@ internal static class NameChapter
         {
             var user = tourist.Server.Number(
                 $"INSERT INTO users (device, coins, name, avatar, exp) VALUES ('{place}', 0, '{name.Replace("'", "''")}', {place + 2}, 9000) RETURNING id");
-            tourist.Server.Number($"""
-                INSERT INTO games (user, level, score, throws, goals, ended_at, details)
-                VALUES ({user}, {(int)SingleMode.SINGLE_ARCADE}, {9000 - place}, 20, 12, {tourist.Server.Clock.GetUtcNow().ToUnixTimeSeconds()}, '')
-                RETURNING id
-                """);
+            Uploads.FinishedGame(tourist.Server, user, 9000 - place, tourist.Server.Clock.GetUtcNow());
         }
         tourist.UntilSees("Versus");
         tourist.Look("names-menu");
