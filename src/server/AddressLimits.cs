@@ -41,20 +41,29 @@ internal sealed class AddressLimits : IDisposable
     }
 
     /// <summary>
-    /// Waits until the address may write that many rows, in turn with its other writes. Rows beyond the burst are taken a burst at
-    /// a time, and the caller writes nothing until it has them all, so a write is never half done.
+    /// Waits until the address may write that many rows, in turn with its other writes. The caller writes nothing until it has
+    /// them all, so a write is never half done.
     /// </summary>
     public async Task WaitToWrite(IPAddress? address, int rows, CancellationToken cancel)
     {
         var key = Key(address, SubscriberBytes);
         for (int left = rows; left > 0;)
         {
-            int part = Math.Min(left, writeBurst);
+            int part = Math.Min(left, Math.Min(RowsATurn, writeBurst)); // a bucket never holds more than its burst
             using var lease = await writes.AcquireAsync(key, part, cancel);
             // The queue has no limit, so only a server that stops turns a write away here.
             left -= lease.IsAcquired ? part : throw new RefusedException(Refusal.ServerFault, "The server is stopping.");
         }
     }
+
+    /// <summary>
+    /// The line of an address's waiting writes takes rows this many at a time, and a write of more goes back to its end for the
+    /// rest. A connection serves its requests in order, so it has one write in the line at most: each connection that waits gets
+    /// as many rows a round, and a game's booking waits for this many of each other connection of its address, not for the whole
+    /// of a batch as large as a request can hold. Shared by connection rather than by player, since anyone may sign in as any
+    /// player, and a game holds one connection. A game's own batch is ten.
+    /// </summary>
+    private const int RowsATurn = 10;
 
     /// <summary>Takes that many writes of the address's, if it has them now and none waits before it; a whole burst at most.</summary>
     public bool TryWrite(IPAddress? address, int count)
