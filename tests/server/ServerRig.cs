@@ -4,6 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Backspin.Server;
+using Backspin.Server.Tcp;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
@@ -35,6 +36,20 @@ public sealed class ServerRig : IDisposable
     public string StorePath => Path.Combine(Server.Options.DataFolder, GameServer.StoreFileName);
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
     public string Now => Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Moves the server's clock on by a sweep of its deadlines each time a little real time passes, until the task ends: it is
+    /// the sweep that gives each connection's pace what real time has earned.
+    /// </summary>
+    public async Task<T> Sweeping<T>(Task<T> task)
+    {
+        while (!task.IsCompleted)
+        {
+            await Task.WhenAny(task, Task.Delay(50, Cancel));
+            Clock.Advance(Deadlines.Resolution);
+        }
+        return await task;
+    }
 
     public void Restart()
     {

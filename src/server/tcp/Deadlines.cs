@@ -1,8 +1,9 @@
 namespace Backspin.Server.Tcp;
 
 /// <summary>
-/// The deadlines of all TCP connections, checked together on one timer a few times a second. Thousands of connections that came
-/// together expire together, and cost one callback rather than thousands of timers queued ahead of the players' replies.
+/// The deadlines of all TCP connections, checked together on one timer a few times a second, which also replenishes their paces.
+/// Thousands of connections that came together expire together, and cost one callback rather than thousands of timers queued
+/// ahead of the players' replies.
 /// </summary>
 internal sealed class Deadlines : IDisposable
 {
@@ -98,8 +99,14 @@ internal sealed class Deadlines : IDisposable
             long openedBy = crowded() ? now - crowdedSignInTicks : long.MinValue;
             lock (gate)
             {
-                expired.AddRange(watched.Where(connection =>
-                    connection.Deadline <= now || connection.Opened <= openedBy && !connection.AskedToSignIn));
+                foreach (var connection in watched)
+                {
+                    connection.Replenish();
+                    if (connection.Deadline <= now || connection.Opened <= openedBy && !connection.AskedToSignIn)
+                    {
+                        expired.Add(connection);
+                    }
+                }
             }
 
             // Outside the lock: closing a connection makes it forget itself.

@@ -17,7 +17,7 @@ namespace Backspin.Server.Tcp;
 /// One game's connection, as three loops: one reads, one serves the requests in order, one writes. Time probes and pings skip the
 /// middle one, since the game takes a slow probe for a lost link, and it may wait for its address's rate. The queues between them are short and bounded, so a flood only slows
 /// its sender, and what a connection holds stays small whatever it sends. A connection has no timer of its own: its deadline is
-/// a number that <see cref="Deadlines"/> checks.
+/// a number that <see cref="Deadlines"/> checks, and its pace is replenished by the same sweep.
 /// </summary>
 internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, Deadlines deadlines, ILogger log)
 {
@@ -65,6 +65,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         TokensPerPeriod = RequestsPerSecond,
         ReplenishmentPeriod = TimeSpan.FromSeconds(1),
         QueueLimit = 1,
+        AutoReplenishment = false, // by the one sweep of the deadlines, not by a timer of each connection's own
     });
 
     /// <summary>Made for the few connections that send requests ahead of their sign-in.</summary>
@@ -146,6 +147,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
     /// <summary>Called by <see cref="Deadlines"/> once the deadline has passed.</summary>
     public void Expire() => Abort(askedToSignIn ? "it went quiet" : "it did not sign in in time");
+
+    /// <summary>Called by <see cref="Deadlines"/> at each sweep: gives the connection's pace what it earned since the last.</summary>
+    public void Replenish() => requests.TryReplenish();
 
     /// <summary>Called by <see cref="Deadlines"/> when the server stops, so that it does not wait for the connection to end.</summary>
     public void Drop() => Abort("the server is stopping");
