@@ -38,15 +38,15 @@ public sealed class ServerRig : IDisposable
     public string Now => Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Moves the server's clock on by a sweep of its deadlines each time a little real time passes, until the task ends: it is
-    /// the sweep that gives each connection's pace what real time has earned.
+    /// Moves the server's clock on with real time, a sweep of its deadlines at a time, until the task ends: a connection's pace
+    /// runs on that clock.
     /// </summary>
     public async Task<T> Sweeping<T>(Task<T> task)
     {
         while (!task.IsCompleted)
         {
-            await Task.WhenAny(task, Task.Delay(50, Cancel));
-            Clock.Advance(Deadlines.Resolution);
+            if (await Task.WhenAny(task, Task.Delay(Deadlines.Resolution, Cancel)) != task)
+                Clock.Advance(Deadlines.Resolution);
         }
         return await task;
     }

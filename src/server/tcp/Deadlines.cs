@@ -44,6 +44,9 @@ internal sealed class Deadlines : IDisposable
     /// <summary>The moment that lies so far ahead, in the clock's timestamps.</summary>
     public long After(TimeSpan wait) => Now + (long)(wait.TotalSeconds * clock.TimestampFrequency);
 
+    /// <summary>The seconds from one of the clock's timestamps to another, none if the second is earlier.</summary>
+    public double Seconds(long from, long to) => Math.Max(0, to - from) / (double)clock.TimestampFrequency;
+
     public void Watch(TcpConnection connection)
     {
         lock (gate)
@@ -101,7 +104,7 @@ internal sealed class Deadlines : IDisposable
             {
                 foreach (var connection in watched)
                 {
-                    connection.Replenish();
+                    connection.Replenish(now);
                     if (connection.Deadline <= now || connection.Opened <= openedBy && !connection.AskedToSignIn)
                     {
                         expired.Add(connection);

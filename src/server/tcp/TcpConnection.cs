@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
-using System.Threading.RateLimiting;
 using Backspin.Protocol;
 using Backspin.Server.Players;
 using Google.Protobuf;
@@ -59,14 +58,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     private readonly Outbox outbox = new();
     private readonly InstallClaims claims = new();
 
-    private readonly TokenBucketRateLimiter requests = new(new TokenBucketRateLimiterOptions
-    {
-        TokenLimit = RequestBurst,
-        TokensPerPeriod = RequestsPerSecond,
-        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-        QueueLimit = 1,
-        AutoReplenishment = false, // by the one sweep of the deadlines, not by a timer of each connection's own
-    });
+    private readonly Pace requests = new(RequestBurst, RequestsPerSecond, deadlines);
 
     /// <summary>Made for the few connections that send requests ahead of their sign-in.</summary>
     private Queue<Frame>? held;
@@ -139,7 +131,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             Changed();
             outbox.Complete();
             connection.Transport.Input.CancelPendingRead();
-            requests.Dispose(); // ends a wait for the rate
+            requests.End(); // ends a wait for a turn
             await reading;
             await writing;
         }
@@ -149,7 +141,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     public void Expire() => Abort(askedToSignIn ? "it went quiet" : "it did not sign in in time");
 
     /// <summary>Called by <see cref="Deadlines"/> at each sweep: gives the connection's pace what it earned since the last.</summary>
-    public void Replenish() => requests.TryReplenish();
+    public void Replenish(long now) => requests.Replenish(now);
 
     /// <summary>Called by <see cref="Deadlines"/> when the server stops, so that it does not wait for the connection to end.</summary>
     public void Drop() => Abort("the server is stopping");
@@ -230,16 +222,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     {
         try
         {
-            using var now = requests.AttemptAcquire();
-            if (now.IsAcquired)
-            {
-                return true;
-            }
-
-            using var later = await requests.AcquireAsync(1, gone);
-            return later.IsAcquired;
+            return await requests.Take(gone);
         }
-        catch (Exception error) when (error is ObjectDisposedException or OperationCanceledException)
+        catch (OperationCanceledException)
         {
             return false;
         }
