@@ -8,7 +8,7 @@ namespace Backspin.Server;
 internal sealed class AddressLimits : IDisposable
 {
     private readonly PartitionedRateLimiter<IPAddress> newAccounts;
-    private readonly PartitionedRateLimiter<IPAddress> writes;
+    private readonly WriteBuckets writes;
     private readonly int writeBurst;
 
     public AddressLimits(ServerSettings settings)
@@ -21,16 +21,7 @@ internal sealed class AddressLimits : IDisposable
                 QueueLimit = 0,
             }));
         writeBurst = settings.WriteBurstPerAddress;
-        writes = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetTokenBucketLimiter(address,
-            _ => new TokenBucketRateLimiterOptions
-            {
-                TokenLimit = writeBurst,
-                TokensPerPeriod = 1,
-                ReplenishmentPeriod = TimeSpan.FromSeconds(1 / settings.WritesPerAddressPerSecond),
-                // Every connection waits for one write at most, and an address has only so many connections.
-                QueueLimit = int.MaxValue,
-                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-            }));
+        writes = new WriteBuckets(writeBurst, settings.WritesPerAddressPerSecond);
     }
 
     /// <summary>Takes one of the address's new accounts for the hour, if it has any left.</summary>
@@ -50,7 +41,7 @@ internal sealed class AddressLimits : IDisposable
         for (int left = rows; left > 0;)
         {
             int part = Math.Min(left, Math.Min(RowsATurn, writeBurst)); // a bucket never holds more than its burst
-            using var lease = await writes.AcquireAsync(key, part, cancel);
+            using var lease = await writes.Acquire(key, part, cancel);
             // The queue has no limit, so only a server that stops turns a write away here.
             left -= lease.IsAcquired ? part : throw new RefusedException(Refusal.ServerFault, "The server is stopping.");
         }

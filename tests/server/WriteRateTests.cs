@@ -49,6 +49,23 @@ public sealed class WriteRateTests
         Assert.Equal(16, rig.Number("SELECT COUNT(*) FROM coin_bookings"));
     }
 
+    /// <summary>An address gets its burst at once however long it sat idle, and then the rate: idle time does not add to it.</summary>
+    [Fact]
+    public async Task AnAddressThatSatIdleGetsItsBurstAndThenTheRate()
+    {
+        const int burst = 20, perSecond = 10;
+        using var rig = Rig(burst, perSecond);
+        var player = await rig.Login("a");
+        await player.Connect(Shared);
+        Assert.Single((await player.Book(player.Booking(1, 1))).Items);
+        await Task.Delay(TimeSpan.FromSeconds(2.5), ServerRig.Cancel); // full again within 0.1 s, then idle
+
+        var clock = Stopwatch.StartNew();
+        foreach (int first in (int[])[2, 2 + burst])
+            Assert.Equal(burst, (await player.Book([.. Enumerable.Range(first, burst).Select(id => player.Booking((ulong)id, 1))])).Items.Count);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.75 * burst / perSecond, double.MaxValue);
+    }
+
     /// <summary>The connection is silent because the server does not read it: that is no reason to close it.</summary>
     [Fact]
     public async Task AConnectionWhoseWriteWaitsIsNotClosedAsIdle()
