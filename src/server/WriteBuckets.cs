@@ -84,6 +84,7 @@ internal sealed class WriteBuckets : IDisposable
 
     private void Sweep()
     {
+        TokenBucketRateLimiter[] all;
         lock (gate)
         {
             if (disposed)
@@ -91,9 +92,19 @@ internal sealed class WriteBuckets : IDisposable
                 return;
             }
 
+            all = [.. buckets.Values];
+        }
+
+        // Outside the lock, so that the writes that this lets go on do not hold up the others; a bucket dropped meanwhile ignores it.
+        foreach (var bucket in all)
+        {
+            bucket.TryReplenish();
+        }
+
+        lock (gate)
+        {
             foreach (var (address, bucket) in buckets)
             {
-                bucket.TryReplenish();
                 if (IsFull(bucket))
                 {
                     buckets.Remove(address);
