@@ -18,7 +18,7 @@ internal sealed class AddressLimits : IDisposable
     internal const double HttpRequestsPerPlacePerSecond = 0.5;
 
     private readonly PartitionedRateLimiter<IPAddress> newAccounts;
-    private readonly PartitionedRateLimiter<IPAddress> writes;
+    private readonly WriteBuckets writes;
     private readonly PartitionedRateLimiter<IPAddress> httpRequests;
     private readonly int writeBurst;
 
@@ -42,16 +42,7 @@ internal sealed class AddressLimits : IDisposable
                 QueueLimit = 0,
             }));
         writeBurst = settings.WriteBurstPerAddress;
-        writes = PartitionedRateLimiter.Create<IPAddress, IPAddress>(address => RateLimitPartition.GetTokenBucketLimiter(address,
-            _ => new TokenBucketRateLimiterOptions
-            {
-                TokenLimit = writeBurst,
-                TokensPerPeriod = 1,
-                ReplenishmentPeriod = TimeSpan.FromSeconds(1 / settings.WritesPerAddressPerSecond),
-                // Every connection waits for one write at most, and an address has only so many connections.
-                QueueLimit = int.MaxValue,
-                QueueProcessingOrder = QueueProcessingOrder.OldestFirst,
-            }));
+        writes = new WriteBuckets(writeBurst, settings.WritesPerAddressPerSecond);
     }
 
     /// <summary>
@@ -75,20 +66,29 @@ internal sealed class AddressLimits : IDisposable
     }
 
     /// <summary>
-    /// Waits until the address may write that many rows, in turn with its other writes. Rows beyond the burst are taken a burst at
-    /// a time, and the caller writes nothing until it has them all, so a write is never half done.
+    /// Waits until the address may write that many rows, in turn with its other writes. The caller writes nothing until it has
+    /// them all, so a write is never half done.
     /// </summary>
     public async Task WaitToWrite(IPAddress? address, int rows, CancellationToken cancel)
     {
         var key = Key(address, SubscriberBytes);
         for (int left = rows; left > 0;)
         {
-            int part = Math.Min(left, writeBurst);
-            using var lease = await writes.AcquireAsync(key, part, cancel);
+            int part = Math.Min(left, Math.Min(RowsATurn, writeBurst)); // a bucket never holds more than its burst
+            using var lease = await writes.Acquire(key, part, cancel);
             // The queue has no limit, so only a server that stops turns a write away here.
             left -= lease.IsAcquired ? part : throw new RefusedException(Refusal.ServerFault, "The server is stopping.");
         }
     }
+
+    /// <summary>
+    /// The line of an address's waiting writes takes rows this many at a time, and a write of more goes back to its end for the
+    /// rest. A connection serves its requests in order, so it has one write in the line at most: each connection that waits gets
+    /// as many rows a round, and a game's booking waits for this many of each other connection of its address, not for the whole
+    /// of a batch as large as a request can hold. Shared by connection rather than by player, since anyone may sign in as any
+    /// player, and a game holds one connection. A game's own batch is ten.
+    /// </summary>
+    private const int RowsATurn = 10;
 
     /// <summary>Takes that many writes of the address's, if it has them now and none waits before it; a whole burst at most.</summary>
     public bool TryWrite(IPAddress? address, int count)

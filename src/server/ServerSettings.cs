@@ -68,6 +68,12 @@ public sealed partial record ServerSettings
     /// <summary>A token a tick of the clock, the finest rate that the bucket can keep.</summary>
     private const double MaxWritesPerSecond = TimeSpan.TicksPerSecond;
 
+    /// <summary>
+    /// The bucket takes the time between two tokens as a time span, which some 29,000 years overflow (half of that here, for the
+    /// rounding): a slower rate would be taken at start and then fail every write.
+    /// </summary>
+    private static readonly double MinWritesPerSecond = 2 / TimeSpan.MaxValue.TotalSeconds;
+
     internal static ServerSettings Load(string folder)
     {
         using var file = new ConfigurationManager();
@@ -79,10 +85,10 @@ public sealed partial record ServerSettings
     internal void Validate()
     {
         if (MaxConnections < 1 || MaxConnectionsPerAddress < 1 || AccountsPerAddressPerHour < 1 || WrongInstallsPerUserPerHour < 1
-            || WriteBurstPerAddress < 1 || !(WritesPerAddressPerSecond is > 0 and <= MaxWritesPerSecond)
+            || WriteBurstPerAddress < 1 || !(WritesPerAddressPerSecond >= MinWritesPerSecond && WritesPerAddressPerSecond <= MaxWritesPerSecond)
             || !(SignInSeconds > 0) || !(IdleSeconds > 0) || !(HttpKeepAliveSeconds > 0) || !(HttpRequestHeadersSeconds > 0))
         {
-            throw new InvalidDataException($"The limits must be above 0, and {nameof(WritesPerAddressPerSecond)} at most 10,000,000.");
+            throw new InvalidDataException($"The limits must be above 0, and {nameof(WritesPerAddressPerSecond)} at most 10,000,000 and at least one in 14,000 years.");
         }
         if (!(HttpBodySeconds > 1))
         {

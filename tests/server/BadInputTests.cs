@@ -2,6 +2,7 @@ using System.Net.Sockets;
 using System.Text;
 using System.Text.RegularExpressions;
 using Backspin.Protocol;
+using Backspin.Server.Tcp;
 using Google.Protobuf;
 using Login;
 using Microsoft.Data.Sqlite;
@@ -22,6 +23,7 @@ public sealed class BadInputTests : IDisposable
 
     private readonly ServerRig rig = new();
     private readonly Random random = new(5);
+    private int badRequests;
 
     public void Dispose() => rig.Dispose();
 
@@ -96,6 +98,13 @@ public sealed class BadInputTests : IDisposable
         // No message ends on a byte that promises more.
         byte[] body = random.Next(4) == 0 ? [.. request.ToByteArray(), 0x80] : request.ToByteArray();
 
+        // Past its burst a connection is read at a game's pace, which the server's clock keeps, and here that clock stands still:
+        // the vandal goes on with a new one before it gets there.
+        if (++badRequests % (TcpConnection.RequestBurst / 2) == 0)
+        {
+            vandal.Link.Dispose();
+            await vandal.Connect();
+        }
         await vandal.Link.Write(FrameCodec.Encode(MsgType.REQ, huge, name, body));
         if (await vandal.Link.NextReply() is not { } reply) // after a few bookings for the bystander's install
         {

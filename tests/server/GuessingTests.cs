@@ -69,6 +69,26 @@ public sealed class GuessingTests : IDisposable
         Assert.Equal(wrongThenWrong.Pushes, wrongThenRight.Pushes);
     }
 
+    /// <summary>A repeat of what the player's game has booked is a repeat whichever install it names: nothing moves, nothing is pushed.</summary>
+    [Fact]
+    public async Task ARepeatNamingAWrongInstallIsAnsweredAsTheRightInstallsRepeat()
+    {
+        var own = await rig.Join("a");
+        for (ulong id = 1; id <= 3; id++)
+            await own.Book(own.Booking(id, 5));
+        using RawConnection right = await Stranger(own), wrong = await Stranger(own);
+        foreach (var (id, delta) in ((ulong, long)[])[(1, 1), (1, 1), (3, -400)])
+        {
+            var guess = own.Booking(id, delta);
+            guess.Device = 1_000_001;
+            var answer = await wrong.Ask<BookingResp>(new BookingReq { Items = { guess } });
+            Assert.Equal(await right.Ask<BookingResp>(new BookingReq { Items = { own.Booking(id, delta) } }), answer);
+            Assert.Equal(315u, answer.Moneys[0].Num);
+        }
+        Assert.Equal(right.Pushes, wrong.Pushes);
+        Assert.Empty(wrong.Pushes);
+    }
+
     [Fact]
     public async Task GuessesPastTheBudgetFromAnyAddressOrPortLearnNothingWhileThePlayersOwnGameGoesOn()
     {

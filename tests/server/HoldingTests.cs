@@ -54,11 +54,33 @@ public sealed class HoldingTests : IDisposable
         _ = link.Write(Probes(Requests));
         int answered = 0;
         while (answered < Requests && Stopwatch.GetElapsedTime(began) < TimeSpan.FromSeconds(2))
-            answered += await link.NextReply() is null ? Requests : 1;
+            answered += await rig.Sweeping(link.NextReply()) is null ? Requests : 1;
 
         // A slow machine only lengthens the time and so loosens the bound.
         double seconds = Stopwatch.GetElapsedTime(began).TotalSeconds;
         Assert.InRange(answered, TcpConnection.RequestBurst - 2, TcpConnection.RequestBurst + TcpConnection.RequestsPerSecond * (seconds + 1));
+    }
+
+    /// <summary>
+    /// The pace of every connection is kept by the one sweep of the server's deadlines, on the server's clock, rather than by a
+    /// timer for each connection: with the clock standing still, a connection past its burst is read no further, however long.
+    /// </summary>
+    [Fact]
+    public async Task TheSweepOfTheDeadlinesKeepsThePaceOfEveryConnection()
+    {
+        var player = await rig.Login("a");
+        using var link = await RawConnection.Open(rig.Server.Options.TcpPort);
+        Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
+        await link.Write(Probes(TcpConnection.RequestBurst - 1));
+        for (int i = 1; i < TcpConnection.RequestBurst; i++)
+            Assert.NotNull(await link.NextReply());
+
+        var next = link.NextReply();
+        await link.Write(Probes(1));
+        await Task.Delay(TimeSpan.FromSeconds(1), ServerRig.Cancel); // 20 requests' worth of the pace
+        Assert.False(next.IsCompleted);
+        rig.Clock.Advance(Deadlines.Resolution);
+        Assert.NotNull(await next);
     }
 
     /// <summary>
@@ -73,11 +95,11 @@ public sealed class HoldingTests : IDisposable
         int before = rig.Server.OpenConnections;
         using var link = await RawConnection.Open(rig.Server.Options.TcpPort);
         Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = (ulong)player.Uid })).Ret);
-        await link.Write(Probes(TcpConnection.RequestBurst));
-        for (int i = 0; i < TcpConnection.RequestBurst; i++)
+        await link.Write(Probes(TcpConnection.RequestBurst - 1)); // with the sign-in, the burst
+        for (int i = 1; i < TcpConnection.RequestBurst; i++)
             Assert.NotNull(await link.NextReply());
         await link.Write(Probes(400)); // within what the server reads at once: 20 seconds' worth
-        Assert.NotNull(await link.NextReply());
+        Assert.NotNull(await rig.Sweeping(link.NextReply()));
         Assert.Equal(before + 1, rig.Server.OpenConnections);
 
         rig.Clock.Advance(TimeSpan.FromSeconds(new ServerSettings().IdleSeconds + 1)); // what it sent since is not read yet

@@ -69,7 +69,7 @@ public sealed class LimitTests : IDisposable
         var flood = await rig.Connect();
         await flood.Write(Enumerable.Range(1, 1000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, [])).ToArray());
         int answered = 0;
-        while (await flood.NextReply() is not null)
+        while (await rig.Sweeping(flood.NextReply()) is not null)
             answered++;
         Assert.InRange(answered, 0, 320); // and then it is closed: a game signs in first
 

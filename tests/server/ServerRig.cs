@@ -4,6 +4,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text.Json.Nodes;
 using Backspin.Server;
+using Backspin.Server.Tcp;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Time.Testing;
@@ -35,6 +36,20 @@ public sealed class ServerRig : IDisposable
     public string StorePath => Path.Combine(Server.Options.DataFolder, GameServer.StoreFileName);
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });
     public string Now => Clock.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Moves the server's clock on with real time, a sweep of its deadlines at a time, until the task ends: a connection's pace
+    /// runs on that clock.
+    /// </summary>
+    public async Task<T> Sweeping<T>(Task<T> task)
+    {
+        while (!task.IsCompleted)
+        {
+            if (await Task.WhenAny(task, Task.Delay(Deadlines.Resolution, Cancel)) != task)
+                Clock.Advance(Deadlines.Resolution);
+        }
+        return await task;
+    }
 
     public void Restart()
     {

@@ -54,6 +54,7 @@ public sealed class SessionTests : IDisposable
     [Theory]
     [InlineData("""{ "WritesPerAddressPerSecond": 0 }""")]
     [InlineData("""{ "WritesPerAddressPerSecond": 1e8 }""")]
+    [InlineData("""{ "WritesPerAddressPerSecond": 1e-13 }""")]
     [InlineData("""{ "WriteBurstPerAddress": 0 }""")]
     public void AWriteRateThatCannotBeKeptIsRefusedAtStart(string settings)
     {

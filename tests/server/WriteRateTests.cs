@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Net;
 using System.Text.Json.Nodes;
+using Backspin.Protocol;
 using Backspin.Server;
+using Login;
 using Profile;
 
 namespace Backspin.Tests.Server;
@@ -27,17 +29,16 @@ public sealed class WriteRateTests
 
         // Twelve rows from one address: seven requests of one booking from one player, a batch of five from another.
         var clock = Stopwatch.StartNew();
-        List<ulong> sessions = [];
+        Dictionary<ulong, ulong> sessions = [];
         for (ulong id = 1; id <= 7; id++)
-            sessions.Add(await first.Link.Send("Profile.Booking", new BookingReq { Items = { first.Booking(id, 1) } }));
+            sessions[await first.Link.Send(MessageNames.Booking, new BookingReq { Items = { first.Booking(id, 1) } })] = id;
         var batch = second.Book([.. Enumerable.Range(1, 5).Select(id => second.Booking((ulong)id, 10))]);
 
         // Another address books as much as its own burst meanwhile, and is answered while the first still waits.
         Assert.Equal([1u, 2u, 3u, 4u], (await other.Book([.. Enumerable.Range(1, 4).Select(id => other.Booking((ulong)id, 2))])).Items);
         Assert.InRange(rig.Number($"SELECT COUNT(*) FROM coin_bookings WHERE install IN ({first.Install}, {second.Install})"), 0, 11);
 
-        for (int i = 0; i < sessions.Count; i++)
-            Assert.Equal([(ulong)i + 1], (await first.Link.Reply<BookingResp>(sessions[i])).Items);
+        await BookUntilTaken(first, sessions);
         Assert.Equal([1u, 2u, 3u, 4u, 5u], (await batch).Items);
         Assert.InRange(clock.Elapsed.TotalSeconds, 0.75 * (12 - burst) / perSecond, double.MaxValue);
 
@@ -46,6 +47,23 @@ public sealed class WriteRateTests
         Assert.Equal((307, 350), (rig.Number($"SELECT coins FROM users WHERE id = {first.Uid}"),
             rig.Number($"SELECT coins FROM users WHERE id = {second.Uid}")));
         Assert.Equal(16, rig.Number("SELECT COUNT(*) FROM coin_bookings"));
+    }
+
+    /// <summary>An address gets its burst at once however long it sat idle, and then the rate: idle time does not add to it.</summary>
+    [Fact]
+    public async Task AnAddressThatSatIdleGetsItsBurstAndThenTheRate()
+    {
+        const int burst = 20, perSecond = 10;
+        using var rig = Rig(burst, perSecond);
+        var player = await rig.Login("a");
+        await player.Connect(Shared);
+        Assert.Single((await player.Book(player.Booking(1, 1))).Items);
+        await Task.Delay(TimeSpan.FromSeconds(2.5), ServerRig.Cancel); // full again within 0.1 s, then idle
+
+        var clock = Stopwatch.StartNew();
+        foreach (int first in (int[])[2, 2 + burst])
+            Assert.Equal(burst, (await player.Book([.. Enumerable.Range(first, burst).Select(id => player.Booking((ulong)id, 1))])).Items.Count);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.75 * burst / perSecond, double.MaxValue);
     }
 
     /// <summary>The connection is silent because the server does not read it: that is no reason to close it.</summary>
@@ -63,6 +81,55 @@ public sealed class WriteRateTests
         rig.Clock.Advance(TimeSpan.FromSeconds(new ServerSettings().IdleSeconds + 1));
         Assert.Equal([2u], (await player.Link.Reply<BookingResp>(second)).Items);
         Assert.True(await player.Link.IsServed());
+    }
+
+    /// <summary>
+    /// The game takes a time probe unanswered within a second for a lost link, so a connection whose write waits is read on: its
+    /// probes and pings are answered meanwhile, and bookings past the few that wait behind that write are turned back at once, as
+    /// past the rate, for the game to send again.
+    /// </summary>
+    [Fact]
+    public async Task ProbesAreAnsweredWhileAWriteOfTheirConnectionWaits()
+    {
+        using var rig = Rig(burst: 1, perSecond: 0.2);
+        var player = await rig.Login("a");
+        await player.Connect(Shared);
+        List<ulong> bookings = [];
+        for (ulong id = 1; id <= 11; id++)
+            bookings.Add(await player.Link.Send(MessageNames.Booking, new BookingReq { Items = { player.Booking(id, 1) } }));
+        HashSet<ulong> probes = [await player.Link.Send(MessageNames.Time, new TimeReq()), await player.Link.Send(MessageNames.Ping, new PingReq())];
+
+        // The second booking waits 5 s for its token; until then only the first is taken.
+        while (probes.Count > 0)
+        {
+            var frame = Assert.NotNull(await player.Link.NextReply());
+            if (!probes.Remove(frame.Header.Session))
+            {
+                var reply = BookingResp.Parser.ParseFrom(frame.Body);
+                Assert.Equal(frame.Header.Session == bookings[0] ? (0, 1) : ((int)Refusal.TooManyWrites, 0), (reply.Ret, reply.Items.Count));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Writes of one address are taken in turn, ten rows at most at a time: a large batch goes back in line after each ten, so a
+    /// game's booking waits for ten rows of each other connection that waits, not for all of theirs.
+    /// </summary>
+    [Fact]
+    public async Task AGamesBookingWaitsForNoMoreThanItsShareOfAnotherPlayersLargeBatches()
+    {
+        using var rig = Rig(burst: 100, perSecond: 20);
+        RawPlayer flooder = await rig.Login("a"), game = await rig.Login("b");
+        await flooder.Connect(Shared);
+        await game.Connect(Shared);
+        BookingReq Batch(int first) => new() { Items = { Enumerable.Range(first, 100).Select(id => flooder.Booking((ulong)id, 1)) } };
+        Assert.Equal(100, (await flooder.Link.Ask<BookingResp>(Batch(1))).Items.Count); // the burst
+        var second = await flooder.Link.Send(MessageNames.Booking, Batch(101)); // 5 s of the rate
+        await Task.Delay(TimeSpan.FromMilliseconds(300), ServerRig.Cancel); // for it to begin its wait
+
+        Assert.Equal([1u], (await game.Book(game.Booking(1, 1))).Items);
+        Assert.Equal(100, rig.Number($"SELECT COUNT(*) FROM coin_bookings WHERE install = {flooder.Install}"));
+        Assert.Equal(100, (await flooder.Link.Reply<BookingResp>(second)).Items.Count);
     }
 
     [Fact]
@@ -133,6 +200,27 @@ public sealed class WriteRateTests
         Assert.Equal(0, (int)(await shot)["ret"]!);
         Assert.InRange(clock.Elapsed.TotalSeconds, 1, double.MaxValue); // the next token comes 2 s after the first write
         Assert.Equal(2, rig.Number("SELECT COUNT(*) FROM daily_shots"));
+    }
+
+    /// <summary>
+    /// Reads the replies to these bookings of one item each, and sends again, after a pause, those turned back as past the rate,
+    /// as the game does; until every one is taken.
+    /// </summary>
+    private static async Task BookUntilTaken(RawPlayer player, Dictionary<ulong, ulong> pending)
+    {
+        while (pending.Count > 0)
+        {
+            var frame = Assert.NotNull(await player.Link.NextReply());
+            Assert.True(pending.Remove(frame.Header.Session, out ulong id));
+            var reply = BookingResp.Parser.ParseFrom(frame.Body);
+            if (reply.Ret == (int)Refusal.TooManyWrites)
+            {
+                await Task.Delay(TimeSpan.FromMilliseconds(200), ServerRig.Cancel);
+                pending[await player.Link.Send(MessageNames.Booking, new BookingReq { Items = { player.Booking(id, 1) } })] = id;
+            }
+            else
+                Assert.Equal([id], reply.Items);
+        }
     }
 
     private static ServerRig Rig(int burst, double perSecond) =>

@@ -18,7 +18,7 @@ internal sealed class Accounts(Database db, Func<int, int, int> draw)
     {
         long? known = db.Number($"SELECT id FROM users WHERE device = {device}");
         long? install = known == claimedUser
-            ? db.Number($"SELECT id FROM installs WHERE user = {known} ORDER BY made DESC, id DESC LIMIT 1")
+            ? CurrentInstall(known.Value)
             : null;
         if (install is null && !mayCreate())
         {
@@ -36,6 +36,10 @@ internal sealed class Accounts(Database db, Func<int, int, int> draw)
             throw new RefusedException(Refusal.UnknownUser, "No such user.");
         }
     }
+
+    /// <summary>The install that the user's game is given at its login: the one made last.</summary>
+    public long? CurrentInstall(long user) =>
+        db.Number($"SELECT id FROM installs WHERE user = {user} ORDER BY made DESC, id DESC LIMIT 1");
 
     public bool Owns(long user, long install) => db.Number($"SELECT user FROM installs WHERE id = {install}") == user;
 

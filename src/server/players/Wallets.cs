@@ -43,7 +43,8 @@ internal sealed class Wallets(Database db, Accounts accounts, GuessBudget budget
             bool taken = !IsSound(user, item) || budget.Judge(accounts, user, (long)item.Device, claims) switch
             {
                 Claim.Own => TryBook(item),
-                Claim.NotOwn => claims.Pretend((long)item.Device, item.Id, (long)item.Delta, Shown(user, claims)),
+                Claim.NotOwn => IsBookedByPlayersGame(user, item.Id)
+                    || claims.Pretend((long)item.Device, item.Id, (long)item.Delta, Shown(user, claims)),
                 _ => false,
             };
             if (taken)
@@ -65,6 +66,13 @@ internal sealed class Wallets(Database db, Accounts accounts, GuessBudget budget
 
     private static bool IsSound(long user, BookingItem item) =>
         item.Type == CoinType && (long)item.Delta is >= -MaxBooking and <= MaxBooking && (long)item.Uid == user;
+
+    /// <summary>
+    /// Whether the install that the player's game names now has booked that id. A booking for another install is then answered as
+    /// that game's repeat would be, taken with nothing moved, so that a repeat does not tell a wrong install from the right one.
+    /// </summary>
+    private bool IsBookedByPlayersGame(long user, ulong id) => accounts.CurrentInstall(user) is { } install
+        && db.Number($"SELECT 1 FROM coin_bookings WHERE install = {install} AND local_id = {(long)id}") is not null;
 
     private bool TryBook(BookingItem item)
     {

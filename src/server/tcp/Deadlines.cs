@@ -1,8 +1,9 @@
 namespace Backspin.Server.Tcp;
 
 /// <summary>
-/// The deadlines of all TCP connections, checked together on one timer a few times a second. Thousands of connections that came
-/// together expire together, and cost one callback rather than thousands of timers queued ahead of the players' replies.
+/// The deadlines of all TCP connections, checked together on one timer a few times a second, which also replenishes their paces.
+/// Thousands of connections that came together expire together, and cost one callback rather than thousands of timers queued
+/// ahead of the players' replies.
 /// </summary>
 internal sealed class Deadlines : IDisposable
 {
@@ -42,6 +43,9 @@ internal sealed class Deadlines : IDisposable
 
     /// <summary>The moment that lies so far ahead, in the clock's timestamps.</summary>
     public long After(TimeSpan wait) => Now + (long)(wait.TotalSeconds * clock.TimestampFrequency);
+
+    /// <summary>The seconds from one of the clock's timestamps to another, none if the second is earlier.</summary>
+    public double Seconds(long from, long to) => Math.Max(0, to - from) / (double)clock.TimestampFrequency;
 
     public void Watch(TcpConnection connection)
     {
@@ -98,8 +102,14 @@ internal sealed class Deadlines : IDisposable
             long openedBy = crowded() ? now - crowdedSignInTicks : long.MinValue;
             lock (gate)
             {
-                expired.AddRange(watched.Where(connection =>
-                    connection.Deadline <= now || connection.Opened <= openedBy && !connection.AskedToSignIn));
+                foreach (var connection in watched)
+                {
+                    connection.Replenish(now);
+                    if (connection.Deadline <= now || connection.Opened <= openedBy && !connection.AskedToSignIn)
+                    {
+                        expired.Add(connection);
+                    }
+                }
             }
 
             // Outside the lock: closing a connection makes it forget itself.

@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Net;
 using System.Net.Sockets;
 using System.Threading.Channels;
-using System.Threading.RateLimiting;
 using Backspin.Protocol;
 using Backspin.Server.Players;
 using Google.Protobuf;
@@ -14,10 +13,10 @@ using Microsoft.Extensions.Logging;
 namespace Backspin.Server.Tcp;
 
 /// <summary>
-/// One game's connection, as three loops: one reads, one serves the requests in order, one writes. Time probes skip the middle
-/// one, since the game takes a slow probe for a lost link. The queues between them are short and bounded, so a flood only slows
+/// One game's connection, as three loops: one reads, one serves the requests in order, one writes. Time probes and pings skip the
+/// middle one, since the game takes a slow probe for a lost link, and it may wait for its address's rate. The queues between them are short and bounded, so a flood only slows
 /// its sender, and what a connection holds stays small whatever it sends. A connection has no timer of its own: its deadline is
-/// a number that <see cref="Deadlines"/> checks.
+/// a number that <see cref="Deadlines"/> checks, and its pace is replenished by the same sweep.
 /// </summary>
 internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, Deadlines deadlines, ILogger log)
 {
@@ -59,13 +58,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     private readonly Outbox outbox = new();
     private readonly InstallClaims claims = new();
 
-    private readonly TokenBucketRateLimiter requests = new(new TokenBucketRateLimiterOptions
-    {
-        TokenLimit = RequestBurst,
-        TokensPerPeriod = RequestsPerSecond,
-        ReplenishmentPeriod = TimeSpan.FromSeconds(1),
-        QueueLimit = 1,
-    });
+    private readonly Pace requests = new(RequestBurst, RequestsPerSecond, deadlines);
 
     /// <summary>Made for the few connections that send requests ahead of their sign-in.</summary>
     private Queue<Frame>? held;
@@ -83,8 +76,18 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// <summary>In the server clock's timestamps: until the connection asks to sign in, the sign-in's; then the idle time's.</summary>
     private long deadline;
 
-    /// <summary>A write waits for its address's rate: the connection is silent because it is not read, and keeps its place.</summary>
+    /// <summary>A write waits for its address's rate: the game may send nothing meanwhile, and the connection keeps its place.</summary>
     private volatile bool waitingToWrite;
+
+    /// <summary>Bookings in the inbox: half of it at most, which leaves the rest for a match's requests while bookings wait.</summary>
+    private const int MaxQueuedBookings = InboxLength / 2;
+    private int queuedBookings;
+
+    /// <summary>Set once nothing more is served on the connection.</summary>
+    private volatile bool served;
+
+    /// <summary>Completed, and replaced, when a booking leaves the inbox or a write begins to wait for its address's rate.</summary>
+    private TaskCompletionSource stateChanged = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>
     /// Ends the wait of a write, or of a turn, once nobody waits for the reply: nothing of it is done, and the game sends it again.
@@ -124,9 +127,11 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
             // The replies queued so far still go out; the reading loop stops wherever it waits.
             inbox.Writer.TryComplete();
+            served = true;
+            Changed();
             outbox.Complete();
             connection.Transport.Input.CancelPendingRead();
-            requests.Dispose(); // ends a wait for the rate
+            requests.End(); // ends a wait for a turn
             await reading;
             await writing;
         }
@@ -134,6 +139,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
     /// <summary>Called by <see cref="Deadlines"/> once the deadline has passed.</summary>
     public void Expire() => Abort(askedToSignIn ? "it went quiet" : "it did not sign in in time");
+
+    /// <summary>Called by <see cref="Deadlines"/> at each sweep: gives the connection's pace what it earned since the last.</summary>
+    public void Replenish(long now) => requests.Replenish(now);
 
     /// <summary>Called by <see cref="Deadlines"/> when the server stops, so that it does not wait for the connection to end.</summary>
     public void Drop() => Abort("the server is stopping");
@@ -180,7 +188,13 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                         return;
                     }
 
-                    await (frame.Header.Name == MessageNames.Time ? Reply(frame, api.Time()) : inbox.Writer.WriteAsync(frame));
+                    await (frame.Header.Name switch
+                    {
+                        MessageNames.Time => Reply(frame, api.Time()),
+                        MessageNames.Ping => Reply(frame, new PingResp()),
+                        MessageNames.Booking => Queue(frame),
+                        _ => inbox.Writer.WriteAsync(frame),
+                    });
                 }
                 input.AdvanceTo(bytes.Start, bytes.End);
                 ended = read.IsCompleted;
@@ -208,20 +222,47 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     {
         try
         {
-            using var now = requests.AttemptAcquire();
-            if (now.IsAcquired)
-            {
-                return true;
-            }
-
-            using var later = await requests.AcquireAsync(1, gone);
-            return later.IsAcquired;
+            return await requests.Take(gone);
         }
-        catch (Exception error) when (error is ObjectDisposedException or OperationCanceledException)
+        catch (OperationCanceledException)
         {
             return false;
         }
     }
+
+    /// <summary>
+    /// A booking waits in the inbox behind a few others at most, so that the inbox keeps room for the rest. While a write waits for
+    /// its address's rate, one past those is turned back at once as past the rate: the game leaves its rows to send again, and the
+    /// connection is read on, so that its time probes are answered meanwhile.
+    /// </summary>
+    private async ValueTask Queue(Frame booking)
+    {
+        while (true)
+        {
+            var changed = Volatile.Read(ref stateChanged).Task; // taken first, so that no change between is missed
+            if (served)
+            {
+                throw new ChannelClosedException();
+            }
+            if (Volatile.Read(ref queuedBookings) < MaxQueuedBookings)
+            {
+                Interlocked.Increment(ref queuedBookings);
+                await inbox.Writer.WriteAsync(booking);
+                return;
+            }
+            if (waitingToWrite)
+            {
+                await Reply(booking, TcpApi.Error(Refusal.TooManyWrites));
+                return;
+            }
+
+            await changed.WaitAsync(gone);
+        }
+    }
+
+    /// <summary>Wakes a booking that waits for room in the inbox, or for a reason to be turned back.</summary>
+    private void Changed() =>
+        Interlocked.Exchange(ref stateChanged, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously)).TrySetResult();
 
     /// <summary>
     /// Refuses a frame too large for a request, or whose header is, by their lengths alone, before anything of it is decoded or
@@ -246,6 +287,11 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     {
         await foreach (var request in inbox.Reader.ReadAllAsync(CancellationToken.None))
         {
+            if (request.Header.Name == MessageNames.Booking)
+            {
+                Interlocked.Decrement(ref queuedBookings);
+                Changed();
+            }
             if (stopping.IsCancellationRequested)
             {
                 return;
@@ -257,10 +303,6 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                 {
                     return;
                 }
-            }
-            else if (request.Header.Name == MessageNames.Ping)
-            {
-                await Reply(request, new PingResp());
             }
             else if (user is { } signedIn)
             {
@@ -319,7 +361,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         await Reply(request, reply);
     }
 
-    /// <summary>Past its address's rate, a write waits here, and the connection is read no further meanwhile.</summary>
+    /// <summary>Past its address's rate, a write waits here, while the connection is read on (see <see cref="Queue"/>).</summary>
     private async Task WaitToWrite(Frame request)
     {
         var waiting = api.WaitToWrite(request, (connection.RemoteEndPoint as IPEndPoint)?.Address, gone);
@@ -330,6 +372,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         }
 
         waitingToWrite = true;
+        Changed();
         try
         {
             await waiting;
