@@ -9,6 +9,9 @@ public sealed class LockedSaveTests : IDisposable
     // A frame at 60 a second takes 17 ms; a wait for the lock took a second.
     private static readonly TimeSpan LongestBearableFrame = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>Well below the second that waiting for the lock took, and well above what building a scene takes.</summary>
+    private static readonly TimeSpan LongestBearableLoad = TimeSpan.FromMilliseconds(500);
+
     // Refused tries of what is owed are repeated at most 16 s apart.
     private const double UntilOwedIsTried = 17;
 
@@ -39,7 +42,7 @@ public sealed class LockedSaveTests : IDisposable
         var began = game.Clock.GetUtcNow();
         using (SaveFile.Hinder(folder.Path, "locked"))
         {
-            game.LongestFrame = TimeSpan.Zero;
+            (game.LongestFrame, game.LongestLoadingFrame) = (TimeSpan.Zero, TimeSpan.Zero);
 
             // A daily ball that scores: its goal and its prize are owed, and the notice waits for it to come down.
             game.Until(() => game.CanClick("Lucky Shot"));
@@ -81,6 +84,7 @@ public sealed class LockedSaveTests : IDisposable
 
             game.Seconds(40 - (game.Clock.GetUtcNow() - began).TotalSeconds);
             Assert.True(game.LongestFrame < LongestBearableFrame, $"A frame took {game.LongestFrame.TotalMilliseconds} ms.");
+            Assert.True(game.LongestLoadingFrame < LongestBearableLoad, $"A scene's load took {game.LongestLoadingFrame.TotalMilliseconds} ms.");
             Assert.Empty(Booked(BookingEventType.LUCKY_SHOT));
         }
 

@@ -24,8 +24,14 @@ public class TestWorld : IDisposable
 
     public int FramesPerSecond { get; set; } = 60;
 
-    /// <summary>The real time that the longest frame has taken since this was last set to zero, without the loopback's traffic.</summary>
+    /// <summary>
+    /// The real time that the longest frame has taken since this was last set to zero, without the loopback's traffic, and
+    /// without the frames that load a scene: building a court takes its own time, most of all on a busy machine.
+    /// </summary>
     public TimeSpan LongestFrame { get; set; }
+
+    /// <summary>The same for the frames that load a scene.</summary>
+    public TimeSpan LongestLoadingFrame { get; set; }
 
     protected virtual bool IsSettled => World.Background.IsIdle;
 
@@ -37,10 +43,17 @@ public class TestWorld : IDisposable
         {
             Settle();
             Clock.Advance(TimeSpan.FromSeconds(1.0 / FramesPerSecond));
-            var began = TimeProvider.System.GetTimestamp();
+            var (began, loads) = (TimeProvider.System.GetTimestamp(), Scene.LoadCount);
             World.Frame();
             var took = TimeProvider.System.GetElapsedTime(began);
-            LongestFrame = took > LongestFrame ? took : LongestFrame;
+            if (Scene.LoadCount == loads)
+            {
+                LongestFrame = took > LongestFrame ? took : LongestFrame;
+            }
+            else
+            {
+                LongestLoadingFrame = took > LongestLoadingFrame ? took : LongestLoadingFrame;
+            }
             Log.FailOnError();
         }
     }

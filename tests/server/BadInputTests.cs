@@ -21,6 +21,9 @@ public sealed class BadInputTests : IDisposable
     private static readonly string[] BadNames = [new('9', 300), "%ED%A0%80%FF", "ok%C3"];
     private static readonly string[] BadNumbers = ["", "x", "1.5", "1e3", "99999999999999999999", "%27%20OR%201%3D1--", "%FF"];
 
+    /// <summary>The vandal plays a match throughout, so it logs in again from the match's scene, as a game that lost its link would.</summary>
+    private const string InMatch = "GameVsArcade";
+
     private readonly ServerRig rig = new();
     private readonly Random random = new(5);
     private int badRequests;
@@ -103,12 +106,12 @@ public sealed class BadInputTests : IDisposable
         if (++badRequests % (TcpConnection.RequestBurst / 2) == 0)
         {
             vandal.Link.Dispose();
-            await vandal.Connect();
+            await vandal.Connect(scene: InMatch);
         }
         await vandal.Link.Write(FrameCodec.Encode(MsgType.REQ, huge, name, body));
         if (await vandal.Link.NextReply() is not { } reply) // after a few bookings for the bystander's install
         {
-            await vandal.Connect();
+            await vandal.Connect(scene: InMatch);
             return;
         }
 
