@@ -116,6 +116,50 @@ public sealed class HoldingTests : IDisposable
         Assert.InRange(early * TimeReply.Length, 1, inSockets + 2 * GameServer.OutputBufferSize + QueuedBytes);
     }
 
+    /// <summary>
+    /// Each connection may hold up to 64 KB of requests for a sign-in that may come, but thousands that send that much and never
+    /// sign in, opened again as the server closes them, took it past a gigabyte: all of them together hold on average at most
+    /// this much for each place, and what comes past it is refused at once. What a connection held is given back when it ends.
+    /// </summary>
+    [Fact]
+    public async Task WhatIsHeldAheadOfASignInIsBoundedForAllConnectionsTogetherAndComesBackAsThoseEnd()
+    {
+        const int Places = 40, Crowd = 20, Early = 100, HeldPerPlace = 4 * 1024, Marker = Early + 1;
+        using var rig = new ServerRig(new ServerSettings { MaxConnections = Places, MaxConnectionsPerAddress = Places });
+        // Well within what one connection may hold: 100 requests of about 360 bytes each, as they take memory.
+        byte[] early =
+        [
+            .. Enumerable.Range(1, Early).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Booking, new byte[200])),
+            .. FrameCodec.Encode(MsgType.REQ, Marker, MessageNames.Time, []), // answered once all before it have been read
+        ];
+        int mostHeld = Places * HeldPerPlace / (200 + 2 * MessageNames.Booking.Length);
+
+        for (int round = 1; round <= 2; round++)
+        {
+            var crowd = await Task.WhenAll(Enumerable.Range(0, Crowd).Select(_ => RawConnection.Open(rig.Server.Options.TcpPort)));
+            await Task.WhenAll(crowd.Select(link => link.Write(early)));
+            int refused = 0;
+            foreach (var link in crowd)
+            {
+                for (var reply = Assert.NotNull(await link.NextReply()); reply.Header.Session != Marker; reply = Assert.NotNull(await link.NextReply()))
+                {
+                    Assert.Equal((int)Refusal.NotSignedIn, SigninResp.Parser.ParseFrom(reply.Body).Ret);
+                    refused++;
+                }
+            }
+
+            // In the second round, only if the first round's came back when their connections were closed.
+            Assert.InRange(Crowd * Early - refused, mostHeld / 2, mostHeld);
+            rig.Clock.Advance(TimeSpan.FromSeconds(new ServerSettings().SignInSeconds + 1));
+            for (long closing = Stopwatch.GetTimestamp(); rig.Server.OpenConnections > 0;)
+            {
+                Assert.InRange(Stopwatch.GetElapsedTime(closing).TotalSeconds, 0, 5);
+                await Task.Delay(10, ServerRig.Cancel);
+            }
+            Array.ForEach(crowd, link => link.Dispose());
+        }
+    }
+
     private static byte[] Probes(int count) =>
         [.. Enumerable.Range(1, count).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Time, []))];
 }

@@ -72,6 +72,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     private int heldBytes;
     private int earlyRequests;
     private int earlyBytes;
+
+    /// <summary>What this connection holds of <see cref="TcpApi.HeldAhead"/>: the requests read ahead of its sign-in request.</summary>
+    private int charged;
     private long? user;
 
     /// <summary>
@@ -129,6 +132,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             requests.Dispose(); // ends a wait for the rate
             await reading;
             await writing;
+            Release(Volatile.Read(ref charged));
         }
     }
 
@@ -180,7 +184,19 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                         return;
                     }
 
-                    await (frame.Header.Name == MessageNames.Time ? Reply(frame, api.Time()) : inbox.Writer.WriteAsync(frame));
+                    if (frame.Header.Name == MessageNames.Time)
+                    {
+                        await Reply(frame, api.Time());
+                    }
+                    else if (askedToSignIn || Charge(frame))
+                    {
+                        await inbox.Writer.WriteAsync(frame);
+                    }
+                    else if (!outbox.TryAdd(Encode(frame, TcpApi.Error(Refusal.NotSignedIn))))
+                    {
+                        Abort("it floods without reading");
+                        return;
+                    }
                 }
                 input.AdvanceTo(bytes.Start, bytes.End);
                 ended = read.IsCompleted;
@@ -197,6 +213,28 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         {
             inbox.Writer.TryComplete();
         }
+    }
+
+    /// <summary>
+    /// Counts a request read ahead of the sign-in request against what all connections may hold so. It is given back once the
+    /// request is answered, or when the connection ends.
+    /// </summary>
+    /// <returns>False when there is no room: the request is refused.</returns>
+    private bool Charge(Frame request)
+    {
+        if (!api.HeldAhead.TryTake(SizeOf(request)))
+        {
+            return false;
+        }
+
+        Interlocked.Add(ref charged, SizeOf(request));
+        return true;
+    }
+
+    private void Release(int bytes)
+    {
+        Interlocked.Add(ref charged, -bytes);
+        api.HeldAhead.Give(bytes);
     }
 
     /// <summary>
@@ -244,6 +282,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// <summary>Goes on after the link is lost: a result that reached the server counts, whether or not its reply gets back.</summary>
     private async Task Serve(CancellationToken stopping)
     {
+        bool early = true; // until the sign-in request: those read before it are charged
         await foreach (var request in inbox.Reader.ReadAllAsync(CancellationToken.None))
         {
             if (stopping.IsCancellationRequested)
@@ -253,6 +292,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
             if (request.Header.Name == MessageNames.Signin)
             {
+                early = false;
                 if (!await SignIn(request))
                 {
                     return;
@@ -261,6 +301,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             else if (request.Header.Name == MessageNames.Ping)
             {
                 await Reply(request, new PingResp());
+                ReleaseEarly(request, early);
             }
             else if (user is { } signedIn)
             {
@@ -271,11 +312,23 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                 (held ??= new Queue<Frame>()).Enqueue(request);
                 heldBytes += SizeOf(request);
             }
-            else if (!outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
+            else if (outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
+            {
+                ReleaseEarly(request, early);
+            }
+            else
             {
                 Abort("it floods without reading");
                 return;
             }
+        }
+    }
+
+    private void ReleaseEarly(Frame request, bool early)
+    {
+        if (early)
+        {
+            Release(SizeOf(request));
         }
     }
 
@@ -303,6 +356,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             await Answer(known, early);
         }
 
+        Release(heldBytes);
         (held, heldBytes) = (null, 0);
         return true;
     }
