@@ -160,11 +160,12 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
                 }
 
+                // A body is copied out of the input only for a request that is kept: one refused at once is dropped uncopied.
                 for (long before = bytes.Length;
-                    RefuseOversized(bytes) && FrameCodec.TryRead(ref bytes, out var frame);
+                    RefuseOversized(bytes) && FrameCodec.TryReadHeader(ref bytes, out var header, out var body);
                     before = bytes.Length)
                 {
-                    if (frame.Type != MsgType.REQ)
+                    if ((MsgType)header.Type != MsgType.REQ)
                     {
                         throw new InvalidDataException("The frame is no request.");
                     }
@@ -172,7 +173,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     {
                         return;
                     }
-                    if (!askedToSignIn && frame.Header.Name == MessageNames.Signin)
+                    if (!askedToSignIn && header.Name == MessageNames.Signin)
                     {
                         askedToSignIn = true;
                         Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
@@ -184,15 +185,15 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                         return;
                     }
 
-                    if (frame.Header.Name == MessageNames.Time)
+                    if (header.Name == MessageNames.Time)
                     {
-                        await Reply(frame, api.Time());
+                        await Reply(new Frame(header, []), api.Time());
                     }
-                    else if (askedToSignIn || Charge(frame))
+                    else if (askedToSignIn || Charge(SizeOf(header, (int)body.Length)))
                     {
-                        await inbox.Writer.WriteAsync(frame);
+                        await inbox.Writer.WriteAsync(new Frame(header, body.ToArray()));
                     }
-                    else if (!outbox.TryAdd(Encode(frame, TcpApi.Error(Refusal.NotSignedIn))))
+                    else if (!outbox.TryAdd(Encode(new Frame(header, []), TcpApi.Error(Refusal.NotSignedIn))))
                     {
                         Abort("it floods without reading");
                         return;
@@ -220,14 +221,14 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// request is answered, or when the connection ends.
     /// </summary>
     /// <returns>False when there is no room: the request is refused.</returns>
-    private bool Charge(Frame request)
+    private bool Charge(int bytes)
     {
-        if (!api.HeldAhead.TryTake(SizeOf(request)))
+        if (!api.HeldAhead.TryTake(bytes))
         {
             return false;
         }
 
-        Interlocked.Add(ref charged, SizeOf(request));
+        Interlocked.Add(ref charged, bytes);
         return true;
     }
 
@@ -406,8 +407,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             reply.ToByteArray());
 
     /// <summary>About what a request takes in memory: its bytes on the wire, its name again (two bytes a character), its objects.</summary>
-    private static int SizeOf(Frame request) =>
-        request.Header.CalculateSize() + request.Body.Length + request.Header.Name.Length + FrameOverhead;
+    private static int SizeOf(Frame request) => SizeOf(request.Header, request.Body.Length);
+
+    private static int SizeOf(MsgHeader header, int body) => header.CalculateSize() + body + header.Name.Length + FrameOverhead;
 
     private const int FrameOverhead = 128;
 
