@@ -181,7 +181,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     earlyBytes += askedToSignIn ? 0 : (int)(before - bytes.Length);
                     if (!askedToSignIn && (++earlyRequests > MaxEarly || earlyBytes > MaxEarlyBytes))
                     {
-                        Abort("it sends too much without signing in");
+                        await Ignore("it sends too much without signing in");
                         return;
                     }
 
@@ -195,7 +195,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     }
                     else if (!outbox.TryAdd(Encode(new Frame(header, []), TcpApi.Error(Refusal.NotSignedIn))))
                     {
-                        Abort("it floods without reading");
+                        await Ignore("it floods without reading");
                         return;
                     }
                 }
@@ -214,6 +214,20 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         {
             inbox.Writer.TryComplete();
         }
+    }
+
+    /// <summary>
+    /// Reads a connection that has not signed in no further, until its time to sign in runs out. Closed at once, it would be
+    /// opened again at once, and each new connection costs the server far more than one that it no longer reads, which holds
+    /// only its input buffer, as one that sends nothing does.
+    /// </summary>
+    private async Task Ignore(string reason)
+    {
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("Reading the connection from {Peer} no further: {Reason}", connection.RemoteEndPoint, reason);
+        }
+        await Task.Delay(Timeout.Infinite, gone).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
     }
 
     /// <summary>
