@@ -327,14 +327,11 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                 (held ??= new Queue<Frame>()).Enqueue(request);
                 heldBytes += SizeOf(request);
             }
-            else if (outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
-            {
-                ReleaseEarly(request, early);
-            }
             else
             {
-                Abort("it floods without reading");
-                return;
+                // Unread, the refusal is dropped: the reader stops at what may come ahead of a sign-in.
+                outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn)));
+                ReleaseEarly(request, early);
             }
         }
     }
