@@ -137,6 +137,28 @@ public sealed class HoldingTests : IDisposable
     }
 
     /// <summary>
+    /// One that sends more than may come ahead of a sign-in is read no further until its time to sign in runs out, rather than
+    /// closed: a crowd opened again at once what was closed, thousands a second, and each new connection costs the server more
+    /// than one left unread.
+    /// </summary>
+    [Fact]
+    public async Task AConnectionThatSendsTooMuchAheadOfASignInIsLeftUnreadUntilItsTimeRunsOut()
+    {
+        using var bulk = await RawConnection.Open(rig.Server.Options.TcpPort);
+        // 160 KB, past the 128 KB that may come: the system's buffers between the two take the rest.
+        _ = bulk.Write(Enumerable.Range(1, 40).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, "Login.Unknown", new byte[4000])).ToArray());
+        await Task.Delay(TimeSpan.FromSeconds(1), ServerRig.Cancel);
+        Assert.Equal(1, rig.Server.OpenConnections);
+
+        rig.Clock.Advance(TimeSpan.FromSeconds(new ServerSettings().SignInSeconds));
+        for (long closing = Stopwatch.GetTimestamp(); rig.Server.OpenConnections > 0;)
+        {
+            Assert.InRange(Stopwatch.GetElapsedTime(closing).TotalSeconds, 0, 5);
+            await Task.Delay(10, ServerRig.Cancel);
+        }
+    }
+
+    /// <summary>
     /// Each connection may hold up to 64 KB of requests for a sign-in that may come, but thousands that send that much and never
     /// sign in, opened again as the server closes them, took it past a gigabyte: all of them together hold on average at most
     /// this much for each place, and what comes past it is refused at once. What a connection held is given back when it ends.
