@@ -66,12 +66,15 @@ public sealed class LimitTests : IDisposable
         rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds));
         Assert.False(await silent.IsServed());
 
+        // Past what may come ahead of a sign-in, a connection is read no further until its time to sign in runs out: a game signs in first.
         var flood = await rig.Connect();
         await flood.Write(Enumerable.Range(1, 1000).SelectMany(id => FrameCodec.Encode(MsgType.REQ, (ulong)id, MessageNames.Ping, [])).ToArray());
+        await Task.Delay(500, ServerRig.Cancel);
+        rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds));
         int answered = 0;
         while (await rig.Sweeping(flood.NextReply()) is not null)
             answered++;
-        Assert.InRange(answered, 0, 320); // and then it is closed: a game signs in first
+        Assert.InRange(answered, 0, 320);
 
         var large = await rig.Connect();
         try
@@ -82,6 +85,8 @@ public sealed class LimitTests : IDisposable
         {
             // closed while the rest was still on its way
         }
+        await Task.Delay(500, ServerRig.Cancel);
+        rig.Clock.Advance(TimeSpan.FromSeconds(Tight.SignInSeconds));
         for (answered = 0; await large.NextReply() is not null; answered++)
             Assert.InRange(answered, 0, 32); // 128 KB of them
 

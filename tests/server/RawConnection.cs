@@ -23,6 +23,9 @@ public sealed class RawConnection : IDisposable
         input = PipeReader.Create(new NetworkStream(socket));
     }
 
+    /// <summary>What the system holds of the server's bytes for this side, as it has really sized it.</summary>
+    public int ReceiveBufferSize => socket.ReceiveBufferSize;
+
     /// <summary>The balances that were pushed ahead of the replies read so far.</summary>
     public List<long> Pushes { get; } = [];
 

@@ -18,9 +18,10 @@ OrderedDictionary<string, Action> sections = new()
     ["ranking"] = RankingSection.Run,
 };
 
-if (args is [Attacker.Mode, var kind, var port, var connections, var seconds, var network, var uid])
+if (args is [Attacker.Mode, var kind, var port, var connections, var seconds, var network, var uid, var atOnce])
 {
-    return Attacker.Run(kind, int.Parse(port), int.Parse(connections), int.Parse(seconds), byte.Parse(network), ulong.Parse(uid));
+    return Attacker.Run(kind, int.Parse(port), int.Parse(connections), int.Parse(seconds), byte.Parse(network), ulong.Parse(uid),
+        bool.Parse(atOnce));
 }
 if (args is [InThisProcess, var only])
 {

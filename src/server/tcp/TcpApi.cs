@@ -27,6 +27,8 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
 
     public CoinPushes Pushes { get; } = new();
 
+    public HeldAhead HeldAhead { get; } = new((long)settings.MaxConnections * HeldAhead.BytesPerPlace);
+
     /// <summary>Whether it is the name of a request that the server answers.</summary>
     public static bool Knows(string name) => Requests.Contains(name);
 

@@ -65,6 +65,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     private int heldBytes;
     private int earlyRequests;
     private int earlyBytes;
+
+    /// <summary>What this connection holds of <see cref="TcpApi.HeldAhead"/>: the requests read ahead of its sign-in request.</summary>
+    private int charged;
     private long? user;
 
     /// <summary>
@@ -134,6 +137,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             requests.End(); // ends a wait for a turn
             await reading;
             await writing;
+            Release(Volatile.Read(ref charged));
         }
     }
 
@@ -164,11 +168,12 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
                 }
 
+                // A body is copied out of the input only for a request that is kept: one refused at once is dropped uncopied.
                 for (long before = bytes.Length;
-                    RefuseOversized(bytes) && FrameCodec.TryRead(ref bytes, out var frame);
+                    RefuseOversized(bytes) && FrameCodec.TryReadHeader(ref bytes, out var header, out var body);
                     before = bytes.Length)
                 {
-                    if (frame.Type != MsgType.REQ)
+                    if ((MsgType)header.Type != MsgType.REQ)
                     {
                         throw new InvalidDataException("The frame is no request.");
                     }
@@ -176,7 +181,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     {
                         return;
                     }
-                    if (!askedToSignIn && frame.Header.Name == MessageNames.Signin)
+                    if (!askedToSignIn && header.Name == MessageNames.Signin)
                     {
                         askedToSignIn = true;
                         Volatile.Write(ref deadline, deadlines.After(api.IdleTime));
@@ -184,17 +189,28 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                     earlyBytes += askedToSignIn ? 0 : (int)(before - bytes.Length);
                     if (!askedToSignIn && (++earlyRequests > MaxEarly || earlyBytes > MaxEarlyBytes))
                     {
-                        Abort("it sends too much without signing in");
+                        await Ignore("it sends too much without signing in");
                         return;
                     }
 
-                    await (frame.Header.Name switch
+                    if (header.Name == MessageNames.Time)
                     {
-                        MessageNames.Time => Reply(frame, api.Time()),
-                        MessageNames.Ping => Reply(frame, new PingResp()),
-                        MessageNames.Booking => Queue(frame),
-                        _ => inbox.Writer.WriteAsync(frame),
-                    });
+                        await Reply(new Frame(header, []), api.Time());
+                    }
+                    else if (header.Name == MessageNames.Ping)
+                    {
+                        await Reply(new Frame(header, []), new PingResp());
+                    }
+                    else if (askedToSignIn || Charge(SizeOf(header, (int)body.Length)))
+                    {
+                        var kept = new Frame(header, body.ToArray());
+                        await (header.Name == MessageNames.Booking ? Queue(kept) : inbox.Writer.WriteAsync(kept));
+                    }
+                    else if (!outbox.TryAdd(Encode(new Frame(header, []), TcpApi.Error(Refusal.NotSignedIn))))
+                    {
+                        await Ignore("it floods without reading");
+                        return;
+                    }
                 }
                 input.AdvanceTo(bytes.Start, bytes.End);
                 ended = read.IsCompleted;
@@ -211,6 +227,42 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
         {
             inbox.Writer.TryComplete();
         }
+    }
+
+    /// <summary>
+    /// Reads a connection that has not signed in no further, until its time to sign in runs out. Closed at once, it would be
+    /// opened again at once, and each new connection costs the server far more than one that it no longer reads, which holds
+    /// only its input buffer, as one that sends nothing does.
+    /// </summary>
+    private async Task Ignore(string reason)
+    {
+        if (log.IsEnabled(LogLevel.Debug))
+        {
+            log.LogDebug("Reading the connection from {Peer} no further: {Reason}", connection.RemoteEndPoint, reason);
+        }
+        await Task.Delay(Timeout.Infinite, gone).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+    }
+
+    /// <summary>
+    /// Counts a request read ahead of the sign-in request against what all connections may hold so. It is given back once the
+    /// request is answered, or when the connection ends.
+    /// </summary>
+    /// <returns>False when there is no room: the request is refused.</returns>
+    private bool Charge(int bytes)
+    {
+        if (!api.HeldAhead.TryTake(bytes))
+        {
+            return false;
+        }
+
+        Interlocked.Add(ref charged, bytes);
+        return true;
+    }
+
+    private void Release(int bytes)
+    {
+        Interlocked.Add(ref charged, -bytes);
+        api.HeldAhead.Give(bytes);
     }
 
     /// <summary>
@@ -285,6 +337,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
     /// <summary>Goes on after the link is lost: a result that reached the server counts, whether or not its reply gets back.</summary>
     private async Task Serve(CancellationToken stopping)
     {
+        bool early = true; // until the sign-in request: those read before it are charged
         await foreach (var request in inbox.Reader.ReadAllAsync(CancellationToken.None))
         {
             if (request.Header.Name == MessageNames.Booking)
@@ -299,6 +352,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
 
             if (request.Header.Name == MessageNames.Signin)
             {
+                early = false;
                 if (!await SignIn(request))
                 {
                     return;
@@ -313,11 +367,20 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
                 (held ??= new Queue<Frame>()).Enqueue(request);
                 heldBytes += SizeOf(request);
             }
-            else if (!outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn))))
+            else
             {
-                Abort("it floods without reading");
-                return;
+                // Unread, the refusal is dropped: the reader stops at what may come ahead of a sign-in.
+                outbox.TryAdd(Encode(request, TcpApi.Error(Refusal.NotSignedIn)));
+                ReleaseEarly(request, early);
             }
+        }
+    }
+
+    private void ReleaseEarly(Frame request, bool early)
+    {
+        if (early)
+        {
+            Release(SizeOf(request));
         }
     }
 
@@ -345,6 +408,7 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             await Answer(known, early);
         }
 
+        Release(heldBytes);
         (held, heldBytes) = (null, 0);
         return true;
     }
@@ -395,8 +459,9 @@ internal sealed class TcpConnection(ConnectionContext connection, TcpApi api, De
             reply.ToByteArray());
 
     /// <summary>About what a request takes in memory: its bytes on the wire, its name again (two bytes a character), its objects.</summary>
-    private static int SizeOf(Frame request) =>
-        request.Header.CalculateSize() + request.Body.Length + request.Header.Name.Length + FrameOverhead;
+    private static int SizeOf(Frame request) => SizeOf(request.Header, request.Body.Length);
+
+    private static int SizeOf(MsgHeader header, int body) => header.CalculateSize() + body + header.Name.Length + FrameOverhead;
 
     private const int FrameOverhead = 128;
 

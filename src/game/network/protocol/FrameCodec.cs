@@ -41,15 +41,29 @@ public static class FrameCodec
     public static bool TryRead(ref ReadOnlySequence<byte> buffer, out Frame frame)
     {
         frame = default;
+        if (!TryReadHeader(ref buffer, out var header, out var body))
+            return false;
+        frame = new Frame(header, body.ToArray());
+        return true;
+    }
+
+    /// <summary>
+    /// As <see cref="TryRead"/>, but leaves the body where it is, in the buffer's memory, for a reader that may drop it uncopied.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The frame is broken, and nothing that follows it can be trusted.</exception>
+    public static bool TryReadHeader(ref ReadOnlySequence<byte> buffer, out MsgHeader header, out ReadOnlySequence<byte> body)
+    {
+        header = null!;
+        body = default;
         var rest = buffer;
         if (!TryCut(ref rest, out var message))
             return false;
-        if (!TryCut(ref message, out var header) || !TryCut(ref message, out var body))
+        if (!TryCut(ref message, out var encoded) || !TryCut(ref message, out body))
             throw new InvalidDataException("The header and body are longer than their frame.");
 
         try
         {
-            frame = new Frame(MsgHeader.Parser.ParseFrom(header), body.ToArray());
+            header = MsgHeader.Parser.ParseFrom(encoded);
         }
         catch (InvalidProtocolBufferException error)
         {
