@@ -11,8 +11,8 @@ namespace Backspin.Server;
 /// rest are closed at once; a place that comes free goes to the one waiting whose address holds the fewest.
 /// </summary>
 /// <remarks>
-/// The newest connection of that address is closed: a game that has played long keeps its link, and an attacker's
-/// connection made last goes first. A place only moves from an address to one that holds two fewer, so every move evens the
+/// The newest connection of that address is closed, its newest HTTP one if it has any: a game that has played long keeps its
+/// link, a game's HTTP connection goes before any link, and an attacker's connection made last goes first. A place only moves from an address to one that holds two fewer, so every move evens the
 /// holdings out (their sum of squares falls by two or more), and two addresses never take one back and forth: one that has
 /// lost a place holds at least as many as the one that took it.
 /// </remarks>
@@ -75,7 +75,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
             }
             else if (most >= holds + 2 && leaving < maxLeaving)
             {
-                evicted = byCount[most].First().Connections.Last!.Value;
+                evicted = byCount[most].First().Newest;
                 Remove(evicted);
                 evicted.State = PlaceState.Leaving;
                 leaving++;
@@ -157,7 +157,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         granted.ForEach(next => next.Place.Grant(next.Served));
     }
 
-    private int Holding(IPAddress key) => byAddress.TryGetValue(key, out var holdings) ? holdings.Connections.Count : 0;
+    private int Holding(IPAddress key) => byAddress.TryGetValue(key, out var holdings) ? holdings.Count : 0;
 
     /// <summary>
     /// The first of those waiting whose address holds the fewest places, so that a place that comes free is not taken by whoever
@@ -185,15 +185,15 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
             byAddress.Add(place.Key, holdings = new Holdings());
         }
 
-        Move(holdings, () => place.Node = holdings.Connections.AddLast(place));
+        Move(holdings, () => place.Node = holdings.Of(place).AddLast(place));
         place.State = PlaceState.Held;
     }
 
     private void Remove(Place place)
     {
         var holdings = byAddress[place.Key];
-        Move(holdings, () => holdings.Connections.Remove(place.Node!));
-        if (holdings.Connections.Count == 0)
+        Move(holdings, () => holdings.Of(place).Remove(place.Node!));
+        if (holdings.Count == 0)
         {
             byAddress.Remove(place.Key);
         }
@@ -201,9 +201,9 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
 
     private void Move(Holdings holdings, Action change)
     {
-        byCount[holdings.Connections.Count].Remove(holdings);
+        byCount[holdings.Count].Remove(holdings);
         change();
-        int count = holdings.Connections.Count;
+        int count = holdings.Count;
         if (count > 0)
         {
             byCount[count].Add(holdings);
@@ -216,10 +216,40 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         }
     }
 
-    /// <summary>An address's connections, oldest first.</summary>
+    /// <summary>Once the connection is known to be one that is cheap to close, as it was accepted a moment ago.</summary>
+    private void MarkSpare(Place place)
+    {
+        lock (gate)
+        {
+            if (place.Spare)
+            {
+                return;
+            }
+            if (place.State == PlaceState.Held)
+            {
+                var holdings = byAddress[place.Key];
+                holdings.Links.Remove(place.Node!);
+                place.Spare = true;
+                place.Node = holdings.Spares.AddLast(place);
+            }
+            else
+            {
+                place.Spare = true; // put with the spares when it is given its place
+            }
+        }
+    }
+
+    /// <summary>An address's connections, each kind oldest first.</summary>
     private sealed class Holdings
     {
-        public LinkedList<Place> Connections { get; } = [];
+        public LinkedList<Place> Links { get; } = [];
+        public LinkedList<Place> Spares { get; } = [];
+        public int Count => Links.Count + Spares.Count;
+
+        /// <summary>The one to close for a newcomer: its newest spare, else its newest link.</summary>
+        public Place Newest => (Spares.Last ?? Links.Last)!.Value;
+
+        public LinkedList<Place> Of(Place place) => place.Spare ? Spares : Links;
     }
 
     internal enum PlaceState { Waiting, Held, Leaving, Released }
@@ -237,6 +267,14 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         public IPAddress Key => key;
         public PlaceState State { get; set; } = PlaceState.Held;
         public LinkedListNode<Place>? Node { get; set; }
+
+        /// <summary>
+        /// Whether the connection is cheap to close: an HTTP one, which a game opens again for its next call and which mostly sits
+        /// idle between them, where a TCP link lost freezes a match.
+        /// </summary>
+        public bool Spare { get; set; }
+
+        public void MarkSpare() => places.MarkSpare(this);
 
         public void Grant(bool served) => ready.TrySetResult(served);
 

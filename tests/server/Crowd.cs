@@ -24,19 +24,32 @@ public sealed class Crowd : IAsyncDisposable
     public static async Task<Crowd> Hold(ServerRig rig, long uid, params (IPAddress From, int Count)[] addresses)
     {
         var crowd = new Crowd();
-        var signedIn = new List<Task>();
         foreach (var (from, count) in addresses)
         {
             for (int i = 0; i < count; i++)
-            {
-                var first = new TaskCompletionSource();
-                signedIn.Add(first.Task);
-                crowd.holders.Add(crowd.HoldOne(rig.Server.Options.TcpPort, from, uid, first));
-                await first.Task; // one at a time, so that each address's newest is the last to come
-            }
+                await crowd.Add(rig, from, uid); // one at a time, so that each address's newest is the last to come
         }
-        await Task.WhenAll(signedIn);
         return crowd;
+    }
+
+    /// <summary>Returns at once, as they all come together to a server that may have no room for them.</summary>
+    public static Crowd Come(ServerRig rig, long uid, params (IPAddress From, int Count)[] addresses)
+    {
+        var crowd = new Crowd();
+        foreach (var (from, count) in addresses)
+        {
+            for (int i = 0; i < count; i++)
+                _ = crowd.Add(rig, from, uid);
+        }
+        return crowd;
+    }
+
+    /// <returns>Once it has been signed in the first time.</returns>
+    private Task Add(ServerRig rig, IPAddress from, long uid)
+    {
+        var first = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        holders.Add(HoldOne(rig.Server.Options.TcpPort, from, uid, first));
+        return first.Task;
     }
 
     public async ValueTask DisposeAsync()

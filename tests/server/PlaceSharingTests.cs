@@ -192,6 +192,38 @@ public sealed class PlaceSharingTests
     }
 
     /// <summary>
+    /// A LAN that was there first, while two addresses come that take all they can and open again at once whatever is closed:
+    /// the LAN gives up places down to about what each of them holds, its HTTP connections first, which a game opens again
+    /// for its next call, and no game's link is closed twice.
+    /// </summary>
+    [Fact]
+    public async Task ALanThatWasThereFirstGivesUpItsHttpConnectionsBeforeItsLinksAndNoLinkTwice()
+    {
+        using var rig = new ServerRig(new ServerSettings { MaxConnections = 40, MaxConnectionsPerAddress = 200 });
+        var anyone = await rig.Login("a");
+        var lan = IPAddress.Parse("127.0.3.1");
+        var games = new List<PlayingGame>();
+        for (int i = 0; i < 15; i++)
+        {
+            games.Add(PlayingGame.Start(rig, lan, $"lan{i}", callEvery: TimeSpan.FromSeconds(30)));
+            await Task.Delay(TimeSpan.FromMilliseconds(200), ServerRig.Cancel);
+        }
+        await PlayingGame.AllLinked(games, within: TimeSpan.FromSeconds(30));
+
+        // While their HTTP connections are open: 30 places of 40.
+        await using var crowd = Crowd.Come(rig, anyone.Uid, (IPAddress.Parse("127.0.1.1"), 20), (IPAddress.Parse("127.0.1.2"), 20));
+        await Task.Delay(TimeSpan.FromSeconds(8), ServerRig.Cancel);
+        int linked = games.Count(game => game.IsLinked), crowdServed = crowd.Served;
+        foreach (var game in games)
+            await game.DisposeAsync();
+
+        Assert.All(games, game => Assert.InRange(game.LinksLost, 0, 1));
+        Assert.InRange(games.Sum(game => game.LinksLost), 0, 3); // it keeps 13 or 14 places
+        Assert.InRange(linked, 12, 15);
+        Assert.InRange(crowdServed, 24, 27); // the rest
+    }
+
+    /// <summary>
     /// Two games behind one router, against addresses that each hold as many as they may and fill the server between them: the
     /// household's calls and links are served, and so is a third link, as when a game comes back before its old link is closed.
     /// </summary>
@@ -215,6 +247,25 @@ public sealed class PlaceSharingTests
         Assert.All(games, game => Assert.Equal("linked, 0 probes late, 0 links lost, 0 calls unanswered", game.Faults));
         Assert.All(games, game => Assert.True(game.SlowestCall < Prompt, game.ToString()));
         Assert.True(thirdServed);
+    }
+
+    [Fact]
+    public async Task TheConnectionClosedForANewcomerIsTheNewestHttpOneOfItsAddressBeforeAnyLink()
+    {
+        using var places = new Places(capacity: 4, perAddress: 4);
+        var closed = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            var place = places.Take(IPAddress.Parse("10.0.0.8"))!;
+            int index = i;
+            place.Attach(() => closed.Add(index));
+            if (i is 0 or 1)
+                place.MarkSpare();
+        }
+
+        foreach (string newcomer in (string[])["10.0.0.9", "10.0.0.10", "10.0.0.11"])
+            Assert.True(await Granted(places.Take(IPAddress.Parse(newcomer))));
+        Assert.Equal([1, 0, 3], closed);
     }
 
     /// <summary>Whether it was given its place, or refused, by now; not whether it will be.</summary>
