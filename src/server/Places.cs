@@ -6,15 +6,17 @@ namespace Backspin.Server;
 /// The server's places for open connections, on both ports together, counted by address (an IPv4 address, an IPv6 /64). While
 /// there is room every connection takes one, up to the cap of its address. When all are taken they are shared: a connection
 /// from an address that holds k places gets in by closing one of the address that holds the most, where that holds k + 2 or
-/// more. So a household or a LAN behind one address keeps as many as any other address holds, and an attacker must hold every
-/// place from an address of its own to keep out a newcomer. Any other waits for a place to come free, a few at a time, and the
-/// rest are closed at once; a place that comes free goes to the one waiting whose address holds the fewest.
+/// more. So a household or a LAN behind one address gets, up to its cap, as many as the address that holds the most or one
+/// fewer, and an attacker must hold every place from an address of its own to keep out a newcomer. Any other waits for a place
+/// to come free, a few at a time, and the rest are closed at once; a place that comes free goes to the one waiting whose
+/// address holds the fewest.
 /// </summary>
 /// <remarks>
-/// The newest connection of that address is closed, its newest HTTP one if it has any: a game that has played long keeps its
-/// link, a game's HTTP connection goes before any link, and an attacker's connection made last goes first. A place only moves from an address to one that holds two fewer, so every move evens the
-/// holdings out (their sum of squares falls by two or more), and two addresses never take one back and forth: one that has
-/// lost a place holds at least as many as the one that took it.
+/// The newest connection of that address is closed, its newest HTTP one if it has any: a game opens another for its next call,
+/// while a lost link freezes its match; a game that has played long keeps its link; and an attacker's connection made last goes
+/// first. A place only moves from an address to one that holds two fewer, so every move evens the holdings out (their sum of
+/// squares falls by two or more), and two addresses never take one back and forth: one that has lost a place holds at least
+/// as many as the one that took it.
 /// </remarks>
 internal sealed class Places(int capacity, int perAddress) : IDisposable
 {
