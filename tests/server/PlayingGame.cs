@@ -27,6 +27,7 @@ public sealed class PlayingGame : IAsyncDisposable
     private readonly TimeSpan callEvery;
     private readonly CancellationTokenSource stop = new();
     private Task running = Task.CompletedTask;
+    private int retries; // counted by its link and its calls, which run side by side
 
     private PlayingGame(ServerRig rig, IPAddress from, TimeSpan callEvery)
     {
@@ -55,7 +56,7 @@ public sealed class PlayingGame : IAsyncDisposable
     /// <summary>Calls not answered when the game ended, having failed; and the failures of calls and sign-ins, each tried again.</summary>
     public int Unanswered { get; private set; }
 
-    public int Retries { get; private set; }
+    public int Retries => Volatile.Read(ref retries);
 
     public TimeSpan SlowestCall { get; private set; }
 
@@ -115,7 +116,7 @@ public sealed class PlayingGame : IAsyncDisposable
         }
         catch (Exception) when (!stop.IsCancellationRequested)
         {
-            Retries++; // refused, or not let in within the patience: it tries again
+            Interlocked.Increment(ref retries); // refused, or not let in within the patience: it tries again
             link?.Dispose();
             return null;
         }
@@ -197,7 +198,7 @@ public sealed class PlayingGame : IAsyncDisposable
                 }
                 catch (Exception) when (!stop.IsCancellationRequested)
                 {
-                    Retries++;
+                    Interlocked.Increment(ref retries);
                     failures++;
                 }
                 await Task.Delay(Retry, stop.Token);
