@@ -30,6 +30,13 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     /// </summary>
     public const int MinLeaving = 64;
 
+    /// <summary>
+    /// What a game holds while it logs in or uploads beside its link. Past half of <see cref="maxLeaving"/>, only an address that
+    /// holds less takes a place: one that holds more and opens again as fast as the server closes it, as an attacker's do, cannot
+    /// use up the room kept for newcomers.
+    /// </summary>
+    private const int GameShare = 2;
+
     private readonly int maxLeaving = Math.Max(MinLeaving, capacity / 8);
     private readonly Lock gate = new();
     private readonly Dictionary<IPAddress, Holdings> byAddress = [];
@@ -75,7 +82,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
             {
                 held++;
             }
-            else if (most >= holds + 2 && leaving < maxLeaving)
+            else if (most >= holds + 2 && leaving < (holds < GameShare ? maxLeaving : maxLeaving / 2))
             {
                 evicted = byCount[most].First().Newest;
                 Remove(evicted);

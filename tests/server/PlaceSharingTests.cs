@@ -249,6 +249,22 @@ public sealed class PlaceSharingTests
         Assert.True(thirdServed);
     }
 
+    /// <summary>Those closed for others hold what they held until their handlers end; half of that room is kept for newcomers.</summary>
+    [Fact]
+    public async Task AnAddressThatHoldsAGamesShareTakesNoPlaceWhileHalfOfThoseThatMayBeLeavingAreLeaving()
+    {
+        using var places = new Places(capacity: 128, perAddress: 128);
+        for (int i = 0; i < 128; i++)
+            Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.8"))));
+        for (int i = 0; i < Places.MinLeaving / 2; i++)
+            Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.9")))); // each closes one of 10.0.0.8's, not yet ended
+
+        Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.9"))));
+        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
+        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
+        Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
+    }
+
     [Fact]
     public async Task TheConnectionClosedForANewcomerIsTheNewestHttpOneOfItsAddressBeforeAnyLink()
     {
