@@ -18,8 +18,16 @@ namespace Backspin.Server;
 /// squares falls by two or more), and two addresses never take one back and forth: one that has lost a place holds at least
 /// as many as the one that took it.
 /// </remarks>
-internal sealed class Places(int capacity, int perAddress) : IDisposable
+/// <param name="time">Real time by default, as the connections' own timeouts run on it.</param>
+internal sealed class Places(int capacity, int perAddress, TimeProvider? time = null) : IDisposable
 {
+    /// <summary>
+    /// How long an address that has lost a connection, for whatever reason, takes no place from another beyond a game's share. An
+    /// attacker's connections that the server closes come back at once, and would otherwise each take one from another address,
+    /// whose own would come back and do the same; a household or a LAN loses few, and waits this little when it does.
+    /// </summary>
+    public static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
+
     /// <summary>Connections that wait for a place, each holding a file descriptor meanwhile: one for each port, and some to spare.</summary>
     public const int MaxWaiting = 16;
 
@@ -31,13 +39,14 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     public const int MinLeaving = 64;
 
     /// <summary>
-    /// What a game holds while it logs in or uploads beside its link. Past half of <see cref="maxLeaving"/>, only an address that
-    /// holds less takes a place: one that holds more and opens again as fast as the server closes it, as an attacker's do, cannot
-    /// use up the room kept for newcomers.
+    /// What a game holds while it logs in or uploads beside its link: an address takes places from others up to it at any time,
+    /// and beyond it only as <see cref="MayTakeMore"/> allows. Past half of <see cref="maxLeaving"/>, only those that hold less
+    /// take one, so that addresses that open again as fast as the server closes them cannot use up the room kept for newcomers.
     /// </summary>
     private const int GameShare = 2;
 
     private readonly int maxLeaving = Math.Max(MinLeaving, capacity / 8);
+    private readonly TimeProvider clock = time ?? TimeProvider.System;
     private readonly Lock gate = new();
     private readonly Dictionary<IPAddress, Holdings> byAddress = [];
 
@@ -82,7 +91,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
             {
                 held++;
             }
-            else if (most >= holds + 2 && leaving < (holds < GameShare ? maxLeaving : maxLeaving / 2))
+            else if (most >= holds + 2 && leaving < maxLeaving && (holds < GameShare || MayTakeMore(key)))
             {
                 evicted = byCount[most].First().Newest;
                 Remove(evicted);
@@ -166,6 +175,10 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         granted.ForEach(next => next.Place.Grant(next.Served));
     }
 
+    /// <summary>Beyond a game's share: while few are being closed for others, and the address has lost none of late.</summary>
+    private bool MayTakeMore(IPAddress key) =>
+        leaving < maxLeaving / 2 && clock.GetElapsedTime(byAddress[key].LastLost) >= Settle;
+
     private int Holding(IPAddress key) => byAddress.TryGetValue(key, out var holdings) ? holdings.Count : 0;
 
     /// <summary>
@@ -202,6 +215,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     {
         var holdings = byAddress[place.Key];
         Move(holdings, () => holdings.Of(place).Remove(place.Node!));
+        holdings.LastLost = clock.GetTimestamp();
         if (holdings.Count == 0)
         {
             byAddress.Remove(place.Key);
@@ -254,6 +268,9 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         public LinkedList<Place> Links { get; } = [];
         public LinkedList<Place> Spares { get; } = [];
         public int Count => Links.Count + Spares.Count;
+
+        /// <summary>When one of its connections last ended or was closed for another's, as a timestamp of the clock.</summary>
+        public long LastLost { get; set; }
 
         /// <summary>The one to close for a newcomer: its newest spare, else its newest link.</summary>
         public Place Newest => (Spares.Last ?? Links.Last)!.Value;

@@ -2,6 +2,7 @@ using System.Net;
 using System.Text.Json.Nodes;
 using Backspin.Server;
 using Login;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Backspin.Tests.Server;
 
@@ -263,6 +264,25 @@ public sealed class PlaceSharingTests
         Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
         Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
         Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
+    }
+
+    /// <summary>An attacker's connections come back as fast as they are closed; each would take one from another, in a chain.</summary>
+    [Fact]
+    public async Task AnAddressThatHasJustLostAConnectionTakesNoPlaceBeyondAGamesShareForAMoment()
+    {
+        var clock = new FakeTimeProvider();
+        using var places = new Places(capacity: 7, perAddress: 7, clock);
+        var held = new List<Places.Place>();
+        foreach (string address in (string[])["10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.9", "10.0.0.9"])
+            held.Add(places.Take(IPAddress.Parse(address))!);
+        held[^1].Dispose();
+        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.9")))); // the place that came free
+
+        Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.9"))));
+        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10")))); // up to a game's share at any time
+        clock.Advance(Places.Settle);
+        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.9")))); // from 10.0.0.8, which held four and now three
+        Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.9"))));
     }
 
     [Fact]
