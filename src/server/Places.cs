@@ -207,14 +207,14 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
             byAddress.Add(place.Key, holdings = new Holdings());
         }
 
-        Move(holdings, () => place.Node = holdings.Of(place).AddLast(place));
+        Move(holdings, () => place.Node = holdings.Connections.AddLast(place));
         place.State = PlaceState.Held;
     }
 
     private void Remove(Place place)
     {
         var holdings = byAddress[place.Key];
-        Move(holdings, () => holdings.Of(place).Remove(place.Node!));
+        Move(holdings, () => holdings.Connections.Remove(place.Node!));
         holdings.LastLost = clock.GetTimestamp();
         if (holdings.Count == 0)
         {
@@ -239,43 +239,33 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
         }
     }
 
-    /// <summary>Once the connection is known to be one that is cheap to close, as it was accepted a moment ago.</summary>
-    private void MarkSpare(Place place)
-    {
-        lock (gate)
-        {
-            if (place.Spare)
-            {
-                return;
-            }
-            if (place.State == PlaceState.Held)
-            {
-                var holdings = byAddress[place.Key];
-                holdings.Links.Remove(place.Node!);
-                place.Spare = true;
-                place.Node = holdings.Spares.AddLast(place);
-            }
-            else
-            {
-                place.Spare = true; // put with the spares when it is given its place
-            }
-        }
-    }
-
-    /// <summary>An address's connections, each kind oldest first.</summary>
+    /// <summary>An address's connections, oldest first.</summary>
     private sealed class Holdings
     {
-        public LinkedList<Place> Links { get; } = [];
-        public LinkedList<Place> Spares { get; } = [];
-        public int Count => Links.Count + Spares.Count;
+        public LinkedList<Place> Connections { get; } = [];
+        public int Count => Connections.Count;
 
         /// <summary>When one of its connections last ended or was closed for another's, as a timestamp of the clock.</summary>
         public long LastLost { get; set; }
 
-        /// <summary>The one to close for a newcomer: its newest spare, else its newest link.</summary>
-        public Place Newest => (Spares.Last ?? Links.Last)!.Value;
-
-        public LinkedList<Place> Of(Place place) => place.Spare ? Spares : Links;
+        /// <summary>
+        /// The one to close for a newcomer: its newest HTTP one, else its newest. Looked for among no more than the cap of an
+        /// address, and without a lock of its own for each HTTP connection, which a flood would contend for.
+        /// </summary>
+        public Place Newest
+        {
+            get
+            {
+                for (var node = Connections.Last; node is not null; node = node.Previous)
+                {
+                    if (node.Value.Spare)
+                    {
+                        return node.Value;
+                    }
+                }
+                return Connections.Last!.Value;
+            }
+        }
     }
 
     internal enum PlaceState { Waiting, Held, Leaving, Released }
@@ -286,6 +276,7 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
         private readonly TaskCompletionSource<bool> ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private Action? close;
         private int closing;
+        private bool spare;
 
         /// <summary>True once the connection may be served; false when it is to be closed unserved.</summary>
         public Task<bool> Ready => ready.Task;
@@ -296,11 +287,11 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
 
         /// <summary>
         /// Whether the connection is cheap to close: an HTTP one, which a game opens again for its next call and which mostly sits
-        /// idle between them, where a TCP link lost freezes a match.
+        /// idle between them, where a TCP link lost freezes a match. Set without the lock, a moment after the place was taken.
         /// </summary>
-        public bool Spare { get; set; }
+        public bool Spare => Volatile.Read(ref spare);
 
-        public void MarkSpare() => places.MarkSpare(this);
+        public void MarkSpare() => Volatile.Write(ref spare, true);
 
         public void Grant(bool served) => ready.TrySetResult(served);
 
