@@ -86,7 +86,7 @@ public sealed class GameServer : IDisposable
         // TCP is bound first, so that the server list can name its port from the first HTTP request on.
         setup.Listen(options.Address, options.TcpPort, listener => (tcp = listener).Use(GatedListeners.Release)
             .Run(connection => new TcpConnection(connection, tcpApi, deadlines, log).Run(stopping.Token)));
-        setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(GatedListeners.ReleaseSpare));
+        setup.Listen(options.Address, options.HttpPort, listener => (http = listener).Use(GatedListeners.Release));
         var transport = new SocketTransportOptions
         {
             CreateBoundListenSocket = BindWithKeepAlive,

@@ -58,18 +58,9 @@ internal sealed class GatedListeners(SocketTransportOptions transport, int maxCo
     /// Serves the connection once it has its place, and gives the place back when the handler ends; whatever ends a connection
     /// ends its handler.
     /// </summary>
-    public static ConnectionDelegate Release(ConnectionDelegate next) => Serve(next, spare: false);
-
-    /// <summary>As <see cref="Release"/>, for connections that a full server closes before the others of their address.</summary>
-    public static ConnectionDelegate ReleaseSpare(ConnectionDelegate next) => Serve(next, spare: true);
-
-    private static ConnectionDelegate Serve(ConnectionDelegate next, bool spare) => async connection =>
+    public static ConnectionDelegate Release(ConnectionDelegate next) => async connection =>
     {
         using var place = connection.Features.Get<Places.Place>();
-        if (spare)
-        {
-            place?.MarkSpare();
-        }
         if (place is not null && await place.Ready)
         {
             await next(connection);

@@ -12,22 +12,13 @@ namespace Backspin.Server;
 /// address holds the fewest.
 /// </summary>
 /// <remarks>
-/// The newest connection of that address is closed, its newest HTTP one if it has any: a game opens another for its next call,
-/// while a lost link freezes its match; a game that has played long keeps its link; and an attacker's connection made last goes
-/// first. A place only moves from an address to one that holds two fewer, so every move evens the holdings out (their sum of
-/// squares falls by two or more), and two addresses never take one back and forth: one that has lost a place holds at least
-/// as many as the one that took it.
+/// The newest connection of that address is closed: a game that has played long keeps its link, and an attacker's connection
+/// made last goes first. A place only moves from an address to one that holds two fewer, so every move evens the holdings out
+/// (their sum of squares falls by two or more), and two addresses never take one back and forth: one that has lost a place
+/// holds at least as many as the one that took it.
 /// </remarks>
-/// <param name="time">Real time by default, as the connections' own timeouts run on it.</param>
-internal sealed class Places(int capacity, int perAddress, TimeProvider? time = null) : IDisposable
+internal sealed class Places(int capacity, int perAddress) : IDisposable
 {
-    /// <summary>
-    /// How long an address that has lost a connection, for whatever reason, takes no place from another beyond a game's share. An
-    /// attacker's connections that the server closes come back at once, and would otherwise each take one from another address,
-    /// whose own would come back and do the same; a household or a LAN loses few, and waits this little when it does.
-    /// </summary>
-    public static readonly TimeSpan Settle = TimeSpan.FromSeconds(1);
-
     /// <summary>Connections that wait for a place, each holding a file descriptor meanwhile: one for each port, and some to spare.</summary>
     public const int MaxWaiting = 16;
 
@@ -39,14 +30,13 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
     public const int MinLeaving = 64;
 
     /// <summary>
-    /// What a game holds while it logs in or uploads beside its link: an address takes places from others up to it at any time,
-    /// and beyond it only as <see cref="MayTakeMore"/> allows. Past half of <see cref="maxLeaving"/>, only those that hold less
-    /// take one, so that addresses that open again as fast as the server closes them cannot use up the room kept for newcomers.
+    /// What a game holds while it logs in or uploads beside its link. Past half of <see cref="maxLeaving"/>, only an address that
+    /// holds less takes a place: one that holds more and opens again as fast as the server closes it, as an attacker's do, cannot
+    /// use up the room kept for newcomers.
     /// </summary>
     private const int GameShare = 2;
 
     private readonly int maxLeaving = Math.Max(MinLeaving, capacity / 8);
-    private readonly TimeProvider clock = time ?? TimeProvider.System;
     private readonly Lock gate = new();
     private readonly Dictionary<IPAddress, Holdings> byAddress = [];
 
@@ -91,7 +81,7 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
             {
                 held++;
             }
-            else if (most >= holds + 2 && leaving < maxLeaving && (holds < GameShare || MayTakeMore(key)))
+            else if (most >= holds + 2 && leaving < (holds < GameShare ? maxLeaving : maxLeaving / 2))
             {
                 evicted = byCount[most].First().Newest;
                 Remove(evicted);
@@ -175,10 +165,6 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
         granted.ForEach(next => next.Place.Grant(next.Served));
     }
 
-    /// <summary>Beyond a game's share: while few are being closed for others, and the address has lost none of late.</summary>
-    private bool MayTakeMore(IPAddress key) =>
-        leaving < maxLeaving / 2 && clock.GetElapsedTime(byAddress[key].LastLost) >= Settle;
-
     private int Holding(IPAddress key) => byAddress.TryGetValue(key, out var holdings) ? holdings.Count : 0;
 
     /// <summary>
@@ -215,7 +201,6 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
     {
         var holdings = byAddress[place.Key];
         Move(holdings, () => holdings.Connections.Remove(place.Node!));
-        holdings.LastLost = clock.GetTimestamp();
         if (holdings.Count == 0)
         {
             byAddress.Remove(place.Key);
@@ -245,27 +230,9 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
         public LinkedList<Place> Connections { get; } = [];
         public int Count => Connections.Count;
 
-        /// <summary>When one of its connections last ended or was closed for another's, as a timestamp of the clock.</summary>
-        public long LastLost { get; set; }
 
-        /// <summary>
-        /// The one to close for a newcomer: its newest HTTP one, else its newest. Looked for among no more than the cap of an
-        /// address, and without a lock of its own for each HTTP connection, which a flood would contend for.
-        /// </summary>
-        public Place Newest
-        {
-            get
-            {
-                for (var node = Connections.Last; node is not null; node = node.Previous)
-                {
-                    if (node.Value.Spare)
-                    {
-                        return node.Value;
-                    }
-                }
-                return Connections.Last!.Value;
-            }
-        }
+        /// <summary>The one to close for a newcomer.</summary>
+        public Place Newest => Connections.Last!.Value;
     }
 
     internal enum PlaceState { Waiting, Held, Leaving, Released }
@@ -276,7 +243,6 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
         private readonly TaskCompletionSource<bool> ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
         private Action? close;
         private int closing;
-        private bool spare;
 
         /// <summary>True once the connection may be served; false when it is to be closed unserved.</summary>
         public Task<bool> Ready => ready.Task;
@@ -284,14 +250,6 @@ internal sealed class Places(int capacity, int perAddress, TimeProvider? time = 
         public IPAddress Key => key;
         public PlaceState State { get; set; } = PlaceState.Held;
         public LinkedListNode<Place>? Node { get; set; }
-
-        /// <summary>
-        /// Whether the connection is cheap to close: an HTTP one, which a game opens again for its next call and which mostly sits
-        /// idle between them, where a TCP link lost freezes a match. Set without the lock, a moment after the place was taken.
-        /// </summary>
-        public bool Spare => Volatile.Read(ref spare);
-
-        public void MarkSpare() => Volatile.Write(ref spare, true);
 
         public void Grant(bool served) => ready.TrySetResult(served);
 

@@ -174,11 +174,10 @@ public sealed class LimitTests : IDisposable
         bool[] served = await Task.WhenAll(crowd.Skip(1).Select(link => link.IsServed()));
         Assert.Equal([true, true, true], served);
 
-        // Over the six in all, a connection from an address of its own takes the place of the address that holds most: of its
-        // HTTP connection, the test's own, before its links.
+        // Over the six in all, a connection from an address of its own takes the place of the newest of the address that holds most.
         Assert.True(await (await rig.Connect(IPAddress.Parse("127.0.0.5"))).IsServed());
         served = await Task.WhenAll(crowd.Select(link => link.IsServed()));
-        Assert.Equal([true, true, true, true], served);
+        Assert.Equal([false, true, true, true], served);
         Assert.NotEqual(0u, (await player.Link.Ask<TimeResp>(new TimeReq())).Time);
     }
 

@@ -2,7 +2,6 @@ using System.Net;
 using System.Text.Json.Nodes;
 using Backspin.Server;
 using Login;
-using Microsoft.Extensions.Time.Testing;
 
 namespace Backspin.Tests.Server;
 
@@ -194,11 +193,11 @@ public sealed class PlaceSharingTests
 
     /// <summary>
     /// A LAN that was there first, while two addresses come that take all they can and open again at once whatever is closed:
-    /// the LAN gives up places down to about what each of them holds, its HTTP connections first, which a game opens again
-    /// for its next call, and no game's link is closed twice.
+    /// the LAN gives up places down to about what each of them holds, and no game's link is closed twice, as a game that comes
+    /// back is not let in again at another's expense.
     /// </summary>
     [Fact]
-    public async Task ALanThatWasThereFirstGivesUpItsHttpConnectionsBeforeItsLinksAndNoLinkTwice()
+    public async Task ALanThatWasThereFirstGivesUpPlacesDownToItsShareAndNoLinkTwice()
     {
         using var rig = new ServerRig(new ServerSettings { MaxConnections = 40, MaxConnectionsPerAddress = 200 });
         var anyone = await rig.Login("a");
@@ -211,17 +210,15 @@ public sealed class PlaceSharingTests
         }
         await PlayingGame.AllLinked(games, within: TimeSpan.FromSeconds(30));
 
-        // While their HTTP connections are open: 30 places of 40.
+        // While their HTTP connections are open: 30 places of 40, which the newest are closed first.
         await using var crowd = Crowd.Come(rig, anyone.Uid, (IPAddress.Parse("127.0.1.1"), 20), (IPAddress.Parse("127.0.1.2"), 20));
         await Task.Delay(TimeSpan.FromSeconds(8), ServerRig.Cancel);
-        int linked = games.Count(game => game.IsLinked), crowdServed = crowd.Served;
+        int crowdServed = crowd.Served;
         foreach (var game in games)
             await game.DisposeAsync();
 
         Assert.All(games, game => Assert.InRange(game.LinksLost, 0, 1));
-        Assert.InRange(games.Sum(game => game.LinksLost), 0, 3); // it keeps 13 or 14 places
-        Assert.InRange(linked, 12, 15);
-        Assert.InRange(crowdServed, 24, 27); // the rest
+        Assert.InRange(crowdServed, 24, 27); // and the LAN 13 or more
     }
 
     /// <summary>
@@ -264,44 +261,6 @@ public sealed class PlaceSharingTests
         Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
         Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
         Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
-    }
-
-    /// <summary>An attacker's connections come back as fast as they are closed; each would take one from another, in a chain.</summary>
-    [Fact]
-    public async Task AnAddressThatHasJustLostAConnectionTakesNoPlaceBeyondAGamesShareForAMoment()
-    {
-        var clock = new FakeTimeProvider();
-        using var places = new Places(capacity: 7, perAddress: 7, clock);
-        var held = new List<Places.Place>();
-        foreach (string address in (string[])["10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.9", "10.0.0.9"])
-            held.Add(places.Take(IPAddress.Parse(address))!);
-        held[^1].Dispose();
-        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.9")))); // the place that came free
-
-        Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.9"))));
-        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10")))); // up to a game's share at any time
-        clock.Advance(Places.Settle);
-        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.9")))); // from 10.0.0.8, which held four and now three
-        Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.9"))));
-    }
-
-    [Fact]
-    public async Task TheConnectionClosedForANewcomerIsTheNewestHttpOneOfItsAddressBeforeAnyLink()
-    {
-        using var places = new Places(capacity: 4, perAddress: 4);
-        var closed = new List<int>();
-        for (int i = 0; i < 4; i++)
-        {
-            var place = places.Take(IPAddress.Parse("10.0.0.8"))!;
-            int index = i;
-            place.Attach(() => closed.Add(index));
-            if (i is 0 or 1)
-                place.MarkSpare();
-        }
-
-        foreach (string newcomer in (string[])["10.0.0.9", "10.0.0.10", "10.0.0.11"])
-            Assert.True(await Granted(places.Take(IPAddress.Parse(newcomer))));
-        Assert.Equal([1, 0, 3], closed);
     }
 
     /// <summary>Whether it was given its place, or refused, by now; not whether it will be.</summary>

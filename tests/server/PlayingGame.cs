@@ -48,9 +48,6 @@ public sealed class PlayingGame : IAsyncDisposable
     /// <summary>Whether it has been signed in on its link at least once.</summary>
     public bool Linked { get; private set; }
 
-    /// <summary>Whether it is signed in on its link now.</summary>
-    public bool IsLinked { get; private set; }
-
     public int Calls { get; private set; }
 
     /// <summary>Calls not answered when the game ended, having failed; and the failures of calls and sign-ins, each tried again.</summary>
@@ -111,7 +108,7 @@ public sealed class PlayingGame : IAsyncDisposable
             Assert.Equal(0, (await signIn).Ret);
             await link.Ask<PingResp>(new PingReq()).WaitAsync(CallPatience, stop.Token);
             Assert.Equal(0, (await link.Ask<LoginResp>(new LoginReq { Uid = (ulong)uid, Scene = "Menu" }).WaitAsync(CallPatience, stop.Token)).Ret);
-            Linked = IsLinked = true;
+            Linked = true;
             return link;
         }
         catch (Exception) when (!stop.IsCancellationRequested)
@@ -151,7 +148,6 @@ public sealed class PlayingGame : IAsyncDisposable
                 catch (Exception) when (!stop.IsCancellationRequested)
                 {
                     LinksLost++;
-                    IsLinked = false;
                     link.Dispose();
                     link = null;
                 }
