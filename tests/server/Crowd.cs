@@ -84,7 +84,7 @@ public sealed class Crowd : IAsyncDisposable
                 // Closed: another a moment later, which spares the machine a loop that does nothing else.
                 await Task.Delay(TimeSpan.FromMilliseconds(10), CancellationToken.None);
             }
-            catch (OperationCanceledException)
+            catch (Exception) when (stop.IsCancellationRequested)
             {
             }
             finally

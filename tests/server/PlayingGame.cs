@@ -117,7 +117,7 @@ public sealed class PlayingGame : IAsyncDisposable
             link?.Dispose();
             return null;
         }
-        catch (OperationCanceledException)
+        catch (Exception) when (stop.IsCancellationRequested)
         {
             link?.Dispose();
             return null;
@@ -139,7 +139,7 @@ public sealed class PlayingGame : IAsyncDisposable
 
                 Probes++;
                 var answer = link.Ask<TimeResp>(new TimeReq());
-                if (await Task.WhenAny(answer, Task.Delay(ProbeDeadline, stop.Token)) != answer)
+                if (await Task.WhenAny(answer, Task.Delay(ProbeDeadline, stop.Token)) != answer && !stop.IsCancellationRequested)
                     LateProbes++;
                 try
                 {
@@ -153,7 +153,7 @@ public sealed class PlayingGame : IAsyncDisposable
                 }
             }
         }
-        catch (OperationCanceledException)
+        catch (Exception) when (stop.IsCancellationRequested)
         {
         }
         link?.Dispose();
@@ -170,7 +170,7 @@ public sealed class PlayingGame : IAsyncDisposable
                 await Call($"/time?uid={uid}");
             }
         }
-        catch (OperationCanceledException)
+        catch (Exception) when (stop.IsCancellationRequested)
         {
         }
     }
@@ -200,7 +200,7 @@ public sealed class PlayingGame : IAsyncDisposable
                 await Task.Delay(Retry, stop.Token);
             }
         }
-        catch (OperationCanceledException)
+        catch (Exception) when (stop.IsCancellationRequested)
         {
             if (failures > 0)
                 Unanswered++; // it was cut short by the end of the game, but had failed by then
