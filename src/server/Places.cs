@@ -230,7 +230,6 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         public LinkedList<Place> Connections { get; } = [];
         public int Count => Connections.Count;
 
-
         /// <summary>The one to close for a newcomer.</summary>
         public Place Newest => Connections.Last!.Value;
     }
