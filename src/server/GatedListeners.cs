@@ -11,7 +11,7 @@ namespace Backspin.Server;
 /// turned away, however many come, costs the server an accept and a close. A connection is served at once, waits unserved for
 /// a place, or is closed at once; those served, waiting, and closed for a newcomer are each bounded, and so are the file
 /// descriptors that they take. A failed accept, as when the process has run out of file descriptors, is tried again later
-/// rather than ending the port.
+/// rather than ending the port, and a fault while a socket is let in closes that socket alone.
 /// </summary>
 internal sealed class GatedListeners(SocketTransportOptions transport, int maxConnections, int perAddress, ILogger log)
     : IConnectionListenerFactory, IDisposable
@@ -98,7 +98,20 @@ internal sealed class GatedListeners(SocketTransportOptions transport, int maxCo
                     continue;
                 }
 
-                if (owner.Admit(accepted) is { } connection)
+                ConnectionContext? connection;
+                try
+                {
+                    connection = owner.Admit(accepted);
+                }
+                catch (Exception error)
+                {
+                    // Kestrel's own listener goes on past a fault too: ending here would close the port for good.
+                    log.LogError(error, "Cannot let in a connection on {EndPoint}, closing it", EndPoint);
+                    accepted.Dispose();
+                    continue;
+                }
+
+                if (connection is not null)
                 {
                     return connection;
                 }
@@ -124,6 +137,7 @@ internal sealed class GatedListeners(SocketTransportOptions transport, int maxCo
     }
 
     /// <returns>The connection to serve, now or once it has a place; null when it has been closed.</returns>
+    /// <remarks>Should it fail, the place that it took is given back; the caller closes the socket.</remarks>
     private ConnectionContext? Admit(Socket accepted)
     {
         var from = accepted.RemoteEndPoint as IPEndPoint;
@@ -139,17 +153,25 @@ internal sealed class GatedListeners(SocketTransportOptions transport, int maxCo
             return null;
         }
 
-        accepted.NoDelay = transport.NoDelay;
-        var connection = connections.Create(accepted);
-        connection.Features.Set(place);
-        place.Attach(() =>
+        try
         {
-            if (log.IsEnabled(LogLevel.Debug))
+            accepted.NoDelay = transport.NoDelay;
+            var connection = connections.Create(accepted);
+            connection.Features.Set(place);
+            place.Attach(() =>
             {
-                log.LogDebug("Closing the connection from {Peer} to make room for another address", from);
-            }
-            connection.Abort(new ConnectionAbortedException("The server is full, and its address holds the most places."));
-        });
-        return connection;
+                if (log.IsEnabled(LogLevel.Debug))
+                {
+                    log.LogDebug("Closing the connection from {Peer} to make room for another address", from);
+                }
+                connection.Abort(new ConnectionAbortedException("The server is full, and its address holds the most places."));
+            });
+            return connection;
+        }
+        catch
+        {
+            place.Dispose();
+            throw;
+        }
     }
 }

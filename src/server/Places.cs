@@ -5,15 +5,17 @@ namespace Backspin.Server;
 /// <summary>
 /// The server's places for open connections, on both ports together, counted by address (an IPv4 address, an IPv6 /64). While
 /// there is room every connection takes one, up to the cap of its address. When all are taken they are shared: a connection
-/// from an address that holds none gets in by closing one of the address that holds the most, where that holds two or more,
-/// and one from an address that holds one likewise, where that holds three or more, since a game holds two for a while (its
-/// HTTP and its TCP connection). An attacker must then hold every place from an address of its own. Any other waits for a
-/// place to come free, a few at a time, and the rest are closed at once.
+/// from an address that holds k places gets in by closing one of the address that holds the most, where that holds k + 2 or
+/// more. So a household or a LAN behind one address gets, up to its cap, as many as the address that holds the most or one
+/// fewer, and an attacker must hold every place from an address of its own to keep out a newcomer. Any other waits for a place
+/// to come free, a few at a time, and the rest are closed at once; a place that comes free goes to the one waiting whose
+/// address holds the fewest.
 /// </summary>
 /// <remarks>
-/// The newest connection of that address is closed: a game that has played long keeps its link, and an attacker's
-/// connection made last goes first. Only an address that holds less than a game takes a place, and only from one that holds
-/// two more, so addresses that hold some do not take places from each other back and forth.
+/// The newest connection of that address is closed: a game that has played long keeps its link, and an attacker's connection
+/// made last goes first. A place only moves from an address to one that holds two fewer, so every move evens the holdings out
+/// (their sum of squares falls by two or more), and two addresses never take one back and forth: one that has lost a place
+/// holds at least as many as the one that took it.
 /// </remarks>
 internal sealed class Places(int capacity, int perAddress) : IDisposable
 {
@@ -27,7 +29,11 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     /// </summary>
     public const int MinLeaving = 64;
 
-    /// <summary>What a game holds while it logs in or uploads beside its link.</summary>
+    /// <summary>
+    /// What a game holds while it logs in or uploads beside its link. Past half of <see cref="maxLeaving"/>, only an address that
+    /// holds less takes a place: one that holds more and opens again as fast as the server closes it, as an attacker's do, cannot
+    /// use up the room kept for newcomers.
+    /// </summary>
     private const int GameShare = 2;
 
     private readonly int maxLeaving = Math.Max(MinLeaving, capacity / 8);
@@ -64,7 +70,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         lock (gate)
         {
             var key = AddressLimits.Subscriber(address);
-            int holds = byAddress.TryGetValue(key, out var own) ? own.Connections.Count : 0;
+            int holds = Holding(key);
             if (closed || holds >= perAddress)
             {
                 return null;
@@ -75,9 +81,9 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
             {
                 held++;
             }
-            else if (holds < GameShare && most >= holds + 2 && leaving < maxLeaving)
+            else if (most >= holds + 2 && leaving < (holds < GameShare ? maxLeaving : maxLeaving / 2))
             {
-                evicted = byCount[most].First().Connections.Last!.Value;
+                evicted = byCount[most].First().Newest;
                 Remove(evicted);
                 evicted.State = PlaceState.Leaving;
                 leaving++;
@@ -135,20 +141,20 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
                 case PlaceState.Held:
                     Remove(place);
                     held--;
-                    while (held < capacity && waiting.First is { } next)
+                    while (held < capacity && Fewest() is { } next)
                     {
-                        waiting.RemoveFirst();
-                        bool room = !(byAddress.TryGetValue(next.Value.Key, out var own) && own.Connections.Count >= perAddress);
+                        waiting.Remove(next.Node!);
+                        bool room = Holding(next.Key) < perAddress;
                         if (room)
                         {
                             held++;
-                            Add(next.Value);
+                            Add(next);
                         }
                         else
                         {
-                            next.Value.State = PlaceState.Released;
+                            next.State = PlaceState.Released;
                         }
-                        granted.Add((next.Value, room));
+                        granted.Add((next, room));
                     }
                     break;
             }
@@ -157,6 +163,27 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
         }
 
         granted.ForEach(next => next.Place.Grant(next.Served));
+    }
+
+    private int Holding(IPAddress key) => byAddress.TryGetValue(key, out var holdings) ? holdings.Count : 0;
+
+    /// <summary>
+    /// The first of those waiting whose address holds the fewest places, so that a place that comes free is not taken by whoever
+    /// opens again fastest. A few wait at most.
+    /// </summary>
+    private Place? Fewest()
+    {
+        Place? fewest = null;
+        int least = int.MaxValue;
+        for (var node = waiting.First; node is not null; node = node.Next)
+        {
+            int holds = Holding(node.Value.Key);
+            if (holds < least)
+            {
+                (fewest, least) = (node.Value, holds);
+            }
+        }
+        return fewest;
     }
 
     private void Add(Place place)
@@ -174,7 +201,7 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     {
         var holdings = byAddress[place.Key];
         Move(holdings, () => holdings.Connections.Remove(place.Node!));
-        if (holdings.Connections.Count == 0)
+        if (holdings.Count == 0)
         {
             byAddress.Remove(place.Key);
         }
@@ -182,9 +209,9 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
 
     private void Move(Holdings holdings, Action change)
     {
-        byCount[holdings.Connections.Count].Remove(holdings);
+        byCount[holdings.Count].Remove(holdings);
         change();
-        int count = holdings.Connections.Count;
+        int count = holdings.Count;
         if (count > 0)
         {
             byCount[count].Add(holdings);
@@ -201,6 +228,10 @@ internal sealed class Places(int capacity, int perAddress) : IDisposable
     private sealed class Holdings
     {
         public LinkedList<Place> Connections { get; } = [];
+        public int Count => Connections.Count;
+
+        /// <summary>The one to close for a newcomer.</summary>
+        public Place Newest => Connections.Last!.Value;
     }
 
     internal enum PlaceState { Waiting, Held, Leaving, Released }

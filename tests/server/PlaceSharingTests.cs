@@ -125,22 +125,142 @@ public sealed class PlaceSharingTests
         Assert.Equal(3, places.Open);
     }
 
-    /// <summary>A game holds two places for a while; past those, addresses would take places from each other back and forth.</summary>
+    /// <summary>
+    /// A place moves only to an address that holds two fewer than the one that holds most, so that holdings even out and two
+    /// addresses never trade one back and forth; one that comes free goes to the one waiting whose address holds fewest.
+    /// </summary>
     [Fact]
-    public async Task AnAddressTakesAPlaceFromAnotherOnlyForItsFirstTwo()
+    public async Task AnAddressTakesAPlaceFromOneThatHoldsTwoMoreAndAPlaceThatComesFreeGoesToTheFewest()
     {
         using var places = new Places(capacity: 6, perAddress: 4);
+        var first = new List<Places.Place>();
         foreach (string address in (string[])["10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.8", "10.0.0.9", "10.0.0.9"])
-            Assert.True(await Granted(places.Take(IPAddress.Parse(address))));
+        {
+            first.Add(places.Take(IPAddress.Parse(address))!);
+            Assert.True(await Granted(first[^1]));
+        }
         (string Address, bool? Granted)[] comers =
         [
-            ("10.0.0.9", null), // holds two: waits
-            ("10.0.0.10", true), ("10.0.0.10", true), // from 10.0.0.8, which holds four and then three
-            ("10.0.0.10", null), // holds two
-            ("10.0.0.11", true), ("10.0.0.11", null), // holds none, then one while no address holds three
+            ("10.0.0.9", true), // holds two, from 10.0.0.8 that holds four
+            ("10.0.0.9", null), // three each: waits
+            ("10.0.0.10", true), ("10.0.0.10", true), // from those that hold three
+            ("10.0.0.10", null), // two each
+            ("10.0.0.11", true), ("10.0.0.11", null), // holds one, while none holds three
         ];
+        var waiting = new Dictionary<string, Places.Place>();
         foreach (var (address, granted) in comers)
-            Assert.Equal((address, granted), (address, await Granted(places.Take(IPAddress.Parse(address)))));
+        {
+            var place = places.Take(IPAddress.Parse(address))!;
+            Assert.Equal((address, granted), (address, await Granted(place)));
+            if (granted is null)
+                waiting[address] = place;
+        }
+
+        first[0].Dispose(); // 10.0.0.8's oldest, which none took
+        Assert.Equal([false, false, true], waiting.Values.Select(place => place.Ready.IsCompleted));
+        Assert.True(await waiting["10.0.0.11"].Ready);
+    }
+
+    /// <summary>
+    /// A LAN party of 15 games behind one address, against an address that holds all but two places and opens again at once
+    /// whatever the server closes: the LAN takes places from it until they hold about as many, and every game plays linked.
+    /// </summary>
+    [Fact]
+    public async Task ALanOfFifteenGamesTakesItsShareFromACrowdAndEveryGameStaysLinked()
+    {
+        using var rig = new ServerRig(new ServerSettings { MaxConnections = 40, MaxConnectionsPerAddress = 200 });
+        var anyone = await rig.Login("a"); // one place of 127.0.0.1, until its HTTP connection has sat idle for 5 s
+        await using var crowd = await Crowd.Hold(rig, anyone.Uid, (IPAddress.Parse("127.0.1.1"), 38));
+
+        // They start a moment apart, each holding two places while it logs in. 20 are the LAN's, so the last wait for some, or
+        // are refused while the crowd fills the queue and log in again 10 s later, as the game does.
+        var lan = IPAddress.Parse("127.0.3.1");
+        var games = new List<PlayingGame>();
+        for (int i = 0; i < 15; i++)
+        {
+            games.Add(PlayingGame.Start(rig, lan, $"lan{i}", callEvery: TimeSpan.FromSeconds(30))); // the game's clock
+            await Task.Delay(TimeSpan.FromMilliseconds(200), ServerRig.Cancel);
+        }
+        await PlayingGame.AllLinked(games, within: TimeSpan.FromSeconds(30));
+        await Task.Delay(TimeSpan.FromSeconds(5), ServerRig.Cancel);
+        int crowdServed = crowd.Served;
+        foreach (var game in games)
+            await game.DisposeAsync();
+
+        Assert.All(games, game => Assert.Equal("linked, 0 probes late, 0 links lost, 0 calls unanswered", game.Faults));
+        Assert.InRange(crowdServed, 20, 25); // and the crowd keeps as many as the LAN, or more while the LAN needs fewer
+    }
+
+    /// <summary>
+    /// A LAN that was there first, while two addresses come that take all they can and open again at once whatever is closed:
+    /// the LAN gives up places down to about what each of them holds, and no game's link is closed twice, as a game that comes
+    /// back is not let in again at another's expense.
+    /// </summary>
+    [Fact]
+    public async Task ALanThatWasThereFirstGivesUpPlacesDownToItsShareAndNoLinkTwice()
+    {
+        using var rig = new ServerRig(new ServerSettings { MaxConnections = 40, MaxConnectionsPerAddress = 200 });
+        var anyone = await rig.Login("a");
+        var lan = IPAddress.Parse("127.0.3.1");
+        var games = new List<PlayingGame>();
+        for (int i = 0; i < 15; i++)
+        {
+            games.Add(PlayingGame.Start(rig, lan, $"lan{i}", callEvery: TimeSpan.FromSeconds(30)));
+            await Task.Delay(TimeSpan.FromMilliseconds(200), ServerRig.Cancel);
+        }
+        await PlayingGame.AllLinked(games, within: TimeSpan.FromSeconds(30));
+
+        // While their HTTP connections are open: 30 places of 40, which the newest are closed first.
+        await using var crowd = Crowd.Come(rig, anyone.Uid, (IPAddress.Parse("127.0.1.1"), 20), (IPAddress.Parse("127.0.1.2"), 20));
+        await Task.Delay(TimeSpan.FromSeconds(8), ServerRig.Cancel);
+        int crowdServed = crowd.Served;
+        foreach (var game in games)
+            await game.DisposeAsync();
+
+        Assert.All(games, game => Assert.InRange(game.LinksLost, 0, 1));
+        Assert.InRange(crowdServed, 24, 27); // and the LAN 13 or more
+    }
+
+    /// <summary>
+    /// Two games behind one router, against addresses that each hold as many as they may and fill the server between them: the
+    /// household's calls and links are served, and so is a third link, as when a game comes back before its old link is closed.
+    /// </summary>
+    [Fact]
+    public async Task AHouseholdOfTwoGamesIsServedBesideAddressesThatFillTheServer()
+    {
+        using var rig = new ServerRig(new ServerSettings { MaxConnections = 49, MaxConnectionsPerAddress = 8 });
+        var anyone = await rig.Login("a");
+        await using var crowd = await Crowd.Hold(rig, anyone.Uid, [.. Enumerable.Range(1, 6).Select(i => (IPAddress.Parse($"127.0.1.{i}"), 8))]);
+
+        var home = IPAddress.Parse("127.0.4.1");
+        PlayingGame[] games = [.. Enumerable.Range(0, 2).Select(i => PlayingGame.Start(rig, home, $"home{i}", callEvery: TimeSpan.FromSeconds(2)))];
+        await PlayingGame.AllLinked(games, within: TimeSpan.FromSeconds(30));
+        await Task.Delay(TimeSpan.FromSeconds(5), ServerRig.Cancel);
+        var third = await rig.Connect(home);
+        var signIn = third.Ask<SigninResp>(new SigninReq { Uid = (ulong)anyone.Uid });
+        bool thirdServed = await Task.WhenAny(signIn, Task.Delay(Prompt, ServerRig.Cancel)) == signIn && (await signIn).Ret == 0;
+        foreach (var game in games)
+            await game.DisposeAsync();
+
+        Assert.All(games, game => Assert.Equal("linked, 0 probes late, 0 links lost, 0 calls unanswered", game.Faults));
+        Assert.All(games, game => Assert.True(game.SlowestCall < Prompt, game.ToString()));
+        Assert.True(thirdServed);
+    }
+
+    /// <summary>Those closed for others hold what they held until their handlers end; half of that room is kept for newcomers.</summary>
+    [Fact]
+    public async Task AnAddressThatHoldsAGamesShareTakesNoPlaceWhileHalfOfThoseThatMayBeLeavingAreLeaving()
+    {
+        using var places = new Places(capacity: 128, perAddress: 128);
+        for (int i = 0; i < 128; i++)
+            Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.8"))));
+        for (int i = 0; i < Places.MinLeaving / 2; i++)
+            Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.9")))); // each closes one of 10.0.0.8's, not yet ended
+
+        Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.9"))));
+        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
+        Assert.True(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
+        Assert.Null(await Granted(places.Take(IPAddress.Parse("10.0.0.10"))));
     }
 
     /// <summary>Whether it was given its place, or refused, by now; not whether it will be.</summary>
