@@ -59,7 +59,12 @@ internal static class Schema
             opponent_exp INT NOT NULL, score INT NOT NULL DEFAULT 0, opponent_score INT NOT NULL DEFAULT 0,
             gain INT NOT NULL DEFAULT 0, played_at INT NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS matches_by_user ON matches (user, state);
-        CREATE INDEX IF NOT EXISTS matches_won ON matches (played_at) WHERE gain > 0;
+        -- Each player's coins won in a season, for each mode and for all modes (9800) together, kept as matches are settled.
+        -- A season is named by the calendar day of its Monday; the time zone it was counted in is kept in store_facts.
+        CREATE TABLE IF NOT EXISTS season_wins (
+            mode INT NOT NULL, season INT NOT NULL, user INT NOT NULL, won INT NOT NULL, last_match INT NOT NULL,
+            PRIMARY KEY (mode, season, user)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS season_wins_ranked ON season_wins (mode, season, won DESC, last_match);
 
         COMMIT;
         """;
