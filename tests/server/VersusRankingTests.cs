@@ -46,7 +46,7 @@ public sealed class VersusRankingTests
             rows.Append(CultureInfo.InvariantCulture, $"""
                 INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, score,
                     opponent_score, gain, played_at)
-                VALUES ({user}, {mode}, 1, {stake}, 3, 1, 'Rookie Rae', 2, 399, 500, 400, {gain}, {playedAt});
+                VALUES ({user}, {mode}, 1, {stake}, 2, 1, 'Rookie Rae', 2, 399, 500, 400, {gain}, {playedAt});
 
                 """);
         }

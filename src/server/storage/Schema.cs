@@ -35,6 +35,8 @@ internal static class Schema
             goals INT NOT NULL, ended_at INT NOT NULL, details TEXT NOT NULL,
             UNIQUE (user, level, score, throws, goals, details));
         CREATE INDEX IF NOT EXISTS games_by_level ON games (level, ended_at);
+        -- A player's latest games that had throws, newest first, for the strength of an opponent who lends their profile.
+        CREATE INDEX IF NOT EXISTS games_by_user ON games (user) WHERE throws > 0;
 
         -- Each player's best game of a level, of all time and of each day, kept as games come: a ranking reads only these.
         -- Days are the clock's own calendar days; the time zone they were counted in is kept in store_facts.
