@@ -54,6 +54,11 @@ internal static class Schema
         CREATE TABLE IF NOT EXISTS daily_shots (
             user INT NOT NULL, game INT NOT NULL, attempt TEXT NOT NULL, ball INT NOT NULL, gems INT NOT NULL, played_at INT NOT NULL,
             PRIMARY KEY (user, game, attempt, ball)) WITHOUT ROWID;
+        -- Each day that a player played a daily game: the best prize, the last shot, and the run of failed days after it.
+        -- Days are the clock's own calendar days; the time zone they were counted in is kept in store_facts.
+        CREATE TABLE IF NOT EXISTS daily_days (
+            user INT NOT NULL, game INT NOT NULL, day INT NOT NULL, best INT NOT NULL, last_at INT NOT NULL, fails_after INT NOT NULL,
+            PRIMARY KEY (user, game, day)) WITHOUT ROWID;
 
         CREATE TABLE IF NOT EXISTS matches (
             id INTEGER PRIMARY KEY AUTOINCREMENT, user INT NOT NULL, mode INT NOT NULL, level INT NOT NULL, stake INT NOT NULL,
