@@ -109,6 +109,8 @@ public sealed class GameServer : IDisposable
             {
                 rules.Accounts.RedrawCounted();
                 rules.Practice.CountBests();
+                rules.Seasons.CountAgain();
+                rules.DailyGames.CountAgain();
             }));
             var httpApi = new HttpApi(store, settings, clock, limits, () => tcp.IPEndPoint!.Port);
             Wait(() => kestrel.StartAsync(new HttpApplication(httpApi, log), CancellationToken.None));

@@ -11,8 +11,10 @@ internal sealed class Reads
         var accounts = new Accounts(db, (_, _) => throw new InvalidOperationException("A read makes no accounts."));
         Practice = new PracticeGames(db, accounts, clock);
         DailyGames = new DailyGames(db, accounts, clock);
+        Seasons = new Versus.SeasonTotals(db, clock);
     }
 
     public PracticeGames Practice { get; }
     public DailyGames DailyGames { get; }
+    public Versus.SeasonTotals Seasons { get; }
 }

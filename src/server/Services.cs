@@ -16,8 +16,9 @@ internal sealed class Services
         Ledger = new Ledger(db, Accounts, budget);
         Practice = new PracticeGames(db, Accounts, clock);
         DailyGames = new DailyGames(db, Accounts, clock);
-        Matches = new Matches(db, Wallets, new Opponents(db, Accounts, random), clock);
-        Standings = new Standings(db, Accounts, Matches, clock);
+        Seasons = new SeasonTotals(db, clock);
+        Matches = new Matches(db, Wallets, new Opponents(db, Accounts, random), Seasons, clock);
+        Standings = new Standings(db, Accounts, Matches);
     }
 
     public Accounts Accounts { get; }
@@ -25,6 +26,7 @@ internal sealed class Services
     public Ledger Ledger { get; }
     public PracticeGames Practice { get; }
     public DailyGames DailyGames { get; }
+    public SeasonTotals Seasons { get; }
     public Matches Matches { get; }
     public Standings Standings { get; }
 }

@@ -62,9 +62,16 @@ public class RankingTests
     {
         using var game = TestGame.Online();
         var (uid, now) = (DataPlayer.getInstance().Uid, game.Clock.GetUtcNow().ToUnixTimeSeconds());
-        game.Server.Number($"""
+        long match = game.Server.Number($"""
             INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
             VALUES ({uid}, 9801, 2, 200, 2, 1, 'House', 1, 0, 200, {now}) RETURNING id
+            """);
+        // And the total that the server keeps as it settles a match: for the mode and for all modes, in the season of its Monday.
+        var today = game.Clock.GetUtcNow().UtcDateTime.Date;
+        int season = (today.AddDays(-(((int)today.DayOfWeek + 6) % 7)) - DateTime.UnixEpoch).Days;
+        game.Server.Number($"""
+            INSERT INTO season_wins (mode, season, user, won, last_match)
+            VALUES (9801, {season}, {uid}, 200, {match}), (9800, {season}, {uid}, 200, {match}) RETURNING 0
             """);
         game.Click("Versus");
         game.Click("Rankings");

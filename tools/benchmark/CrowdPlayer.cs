@@ -81,6 +81,17 @@ internal sealed class CrowdPlayer(Socket socket)
         Require((await Ask<BookingResp>(MessageNames.Booking, new BookingReq { Items = { item } })).Ret);
     }
 
+    /// <summary>The pace of requests that the server keeps each of its TCP connections to, as it says in its limits.</summary>
+    public const int RequestsPerSecond = 20;
+
+    /// <returns>The rows of the running season's versus ranking of the mode.</returns>
+    public async Task<int> Rank(uint mode)
+    {
+        var answer = await Ask<RankResp>(MessageNames.Rank, new RankReq { Mode = mode, Season = 0 });
+        Require(answer.Ret);
+        return answer.Items.Count;
+    }
+
     public void Leave() => socket.Dispose();
 
     /// <summary>A probe and a round each second. They leave together, so the probe is under way while the store is busy.</summary>

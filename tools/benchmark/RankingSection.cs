@@ -7,12 +7,16 @@ using Microsoft.Data.Sqlite;
 namespace Backspin.Benchmark;
 
 /// <summary>
-/// The stand-alone server with a million finished games on one level: how long its rankings take, and whether another player's
-/// sign-in and booking wait while one address asks for them from many connections at once.
+/// The stand-alone server with a million finished games on one level and a million won matches in the running season: how long
+/// its rankings take, and whether another player's sign-in and booking wait while one address asks for them from many
+/// connections at once.
 /// </summary>
 internal static class RankingSection
 {
     private const int Games = 1_000_000;
+    private const int Matches = 1_000_000;
+    private const int VersusRankings = 2000;
+    private const int VersusAskers = 50;
     private const int Players = 100_000;
     private const int Days = 60;
     private const int Level = 9901;
@@ -42,6 +46,10 @@ internal static class RankingSection
         Table.AtMost($"Server with {Games:N0} games on one level: a ranking, 99th percentile", 10, "ms", times.Percentile(99),
             $"{times.Count} rankings of {string.Join(", ", Periods)} days from {Askers} addresses, slowest {times.Max():0.#}; "
             + $"seeded in {seeded.TotalSeconds:0} s, opened in {opened.TotalSeconds:0} s");
+
+        var versus = await AskVersus(server);
+        Table.AtMost($"Server with {Matches:N0} matches won this season: a versus ranking, 99th percentile", 10, "ms",
+            versus.Percentile(99), $"{versus.Count} rankings of all modes and of Arcade from {VersusAskers} connections, slowest {versus.Max():0.#}");
 
         var (signIns, bookings, asked) = await Bystander(server);
         string remark = $"while one address asks for the 30 days' ranking from {Connections} connections, with {Connections * InFlight} "
@@ -78,6 +86,19 @@ internal static class RankingSection
                 row[2] = now - random.NextInt64(Days * 86_400L);
                 row[3] = $"game {i}";
             });
+        // Won in the running season, which began on Monday at midnight on the server's clock.
+        var local = DateTime.Now;
+        long sinceMonday = Math.Max(1, (long)(local - local.Date.AddDays(-(((int)local.DayOfWeek + 6) % 7))).TotalSeconds);
+        Insert(db, $"""
+            INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
+            VALUES ($1, $2, 1, 50, 2, 1, 'Rookie Rae', 2, 399, $3, $4)
+            """, Matches, (i, row) =>
+        {
+            row[0] = 20_000_000 + i % Players;
+            row[1] = 9801 + i % 2;
+            row[2] = 50 * random.Next(1, 20);
+            row[3] = now - random.NextInt64(sinceMonday);
+        });
         Execute(db, "DELETE FROM store_facts");
         Execute(db, "COMMIT");
     }
@@ -123,6 +144,38 @@ internal static class RankingSection
         }
 
         Array.ForEach(askers, asker => asker.Dispose());
+        return times;
+    }
+
+    /// <summary>
+    /// In milliseconds. One after another, each from a connection of its own address in turn, which keeps each connection within
+    /// its pace of requests.
+    /// </summary>
+    private static async Task<List<double>> AskVersus(ServerProcess server)
+    {
+        var players = await Task.WhenAll(Enumerable.Range(0, VersusAskers).Select(i =>
+            CrowdPlayer.Join(server.Http, server.TcpPort, $"Versus asker {i}", CrowdPlayer.Address(1 + i))));
+        var paced = TimeSpan.FromSeconds(1.5 / CrowdPlayer.RequestsPerSecond);
+        var lastAsked = new long[VersusAskers];
+        List<double> times = [];
+        for (int i = 0; i < VersusRankings; i++)
+        {
+            int asker = i % VersusAskers;
+            if (Stopwatch.GetElapsedTime(lastAsked[asker]) is var since && since < paced)
+            {
+                await Task.Delay(paced - since);
+            }
+
+            var began = lastAsked[asker] = Stopwatch.GetTimestamp();
+            int rows = await players[asker].Rank(i % 2 == 0 ? 9800u : 9801u);
+            times.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+            if (rows != 50)
+            {
+                throw new InvalidOperationException("The versus ranking has too few rows.");
+            }
+        }
+
+        Array.ForEach(players, player => player.Leave());
         return times;
     }
 

@@ -26,6 +26,7 @@ internal sealed class Database : IDisposable
         try
         {
             connection.Open();
+            connection.Handle!.enable_sqlite3_next_stmt(true); // so that Steps can find the statements
             if (reader)
             {
                 return;
@@ -53,6 +54,25 @@ internal sealed class Database : IDisposable
 
     /// <summary>Makes a function of the program's callable from this connection's statements.</summary>
     public void Define(string name, Func<long, long> function) => connection.CreateFunction(name, function, isDeterministic: true);
+
+    /// <summary>
+    /// The steps that SQLite's machine has taken on this connection's statements so far: what a statement cost, in rows
+    /// visited and sorted, however busy the machine is.
+    /// </summary>
+    public long Steps
+    {
+        get
+        {
+            const int VmStep = 4; // SQLITE_STMTSTATUS_VM_STEP
+            long steps = 0;
+            for (var statement = SQLitePCL.raw.sqlite3_next_stmt(connection.Handle, null); statement is not null;
+                statement = SQLitePCL.raw.sqlite3_next_stmt(connection.Handle, statement))
+            {
+                steps += SQLitePCL.raw.sqlite3_stmt_status(statement, VmStep, 0);
+            }
+            return steps;
+        }
+    }
 
     public bool InTransaction => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) == 0;
 

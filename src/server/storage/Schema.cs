@@ -35,6 +35,8 @@ internal static class Schema
             goals INT NOT NULL, ended_at INT NOT NULL, details TEXT NOT NULL,
             UNIQUE (user, level, score, throws, goals, details));
         CREATE INDEX IF NOT EXISTS games_by_level ON games (level, ended_at);
+        -- A player's latest games that had throws, newest first, for the strength of an opponent who lends their profile.
+        CREATE INDEX IF NOT EXISTS games_by_user ON games (user) WHERE throws > 0;
 
         -- Each player's best game of a level, of all time and of each day, kept as games come: a ranking reads only these.
         -- Days are the clock's own calendar days; the time zone they were counted in is kept in store_facts.
@@ -52,6 +54,11 @@ internal static class Schema
         CREATE TABLE IF NOT EXISTS daily_shots (
             user INT NOT NULL, game INT NOT NULL, attempt TEXT NOT NULL, ball INT NOT NULL, gems INT NOT NULL, played_at INT NOT NULL,
             PRIMARY KEY (user, game, attempt, ball)) WITHOUT ROWID;
+        -- Each day that a player played a daily game: the best prize, the last shot, and the run of failed days after it.
+        -- Days are the clock's own calendar days; the time zone they were counted in is kept in store_facts.
+        CREATE TABLE IF NOT EXISTS daily_days (
+            user INT NOT NULL, game INT NOT NULL, day INT NOT NULL, best INT NOT NULL, last_at INT NOT NULL, fails_after INT NOT NULL,
+            PRIMARY KEY (user, game, day)) WITHOUT ROWID;
 
         CREATE TABLE IF NOT EXISTS matches (
             id INTEGER PRIMARY KEY AUTOINCREMENT, user INT NOT NULL, mode INT NOT NULL, level INT NOT NULL, stake INT NOT NULL,
@@ -59,7 +66,12 @@ internal static class Schema
             opponent_exp INT NOT NULL, score INT NOT NULL DEFAULT 0, opponent_score INT NOT NULL DEFAULT 0,
             gain INT NOT NULL DEFAULT 0, played_at INT NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS matches_by_user ON matches (user, state);
-        CREATE INDEX IF NOT EXISTS matches_won ON matches (played_at) WHERE gain > 0;
+        -- Each player's coins won in a season, for each mode and for all modes (9800) together, kept as matches are settled.
+        -- A season is named by the calendar day of its Monday; the time zone it was counted in is kept in store_facts.
+        CREATE TABLE IF NOT EXISTS season_wins (
+            mode INT NOT NULL, season INT NOT NULL, user INT NOT NULL, won INT NOT NULL, last_match INT NOT NULL,
+            PRIMARY KEY (mode, season, user)) WITHOUT ROWID;
+        CREATE INDEX IF NOT EXISTS season_wins_ranked ON season_wins (mode, season, won DESC, last_match);
 
         COMMIT;
         """;

@@ -90,6 +90,13 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
     {
         try
         {
+            if (request.Header.Name == MessageNames.Rank)
+            {
+                // A ranking only reads, so it waits for no write.
+                var ranking = RankReq.Parser.ParseFrom(request.Body);
+                return (await store.Read(rules => rules.Seasons.Ranking(ranking)), null);
+            }
+
             var (reply, before, after, shownBefore, shownAfter) = await store.Run(rules =>
             {
                 long balance = rules.Wallets.Balance(user), shown = rules.Wallets.Shown(user, claims);
@@ -124,7 +131,6 @@ internal sealed class TcpApi(Store store, ServerSettings settings, ServerClock c
             MessageNames.InterResult => rules.Matches.Progress(user, InterResultReq.Parser.ParseFrom(body)),
             MessageNames.Result => rules.Matches.Finish(user, ResultReq.Parser.ParseFrom(body)),
             MessageNames.Sync => rules.Matches.Sync(user, SyncReq.Parser.ParseFrom(body)),
-            MessageNames.Rank => rules.Standings.Ranking(RankReq.Parser.ParseFrom(body)),
             MessageNames.Records => rules.Standings.History(user, RecordsReq.Parser.ParseFrom(body)),
             _ => throw new RefusedException(Refusal.UnknownRequest, "No such request."),
         };

@@ -6,7 +6,7 @@ using VsMatch;
 namespace Backspin.Server.Versus;
 
 /// <summary>A match from the search to the payout. It lives in the store, so it outlasts a lost link and a restart.</summary>
-internal sealed class Matches(Database db, Wallets wallets, Opponents opponents, ServerClock clock)
+internal sealed class Matches(Database db, Wallets wallets, Opponents opponents, SeasonTotals seasons, ServerClock clock)
 {
     /// <summary>A match takes ten minutes or so; the rest is time to get a lost link back.</summary>
     private const int AbandonAfterSeconds = 30 * 60;
@@ -17,7 +17,7 @@ internal sealed class Matches(Database db, Wallets wallets, Opponents opponents,
     /// <summary>The scene that the game names in its login while it plays a match.</summary>
     private const string MatchScene = "GameVsArcade";
 
-    private sealed record Match(long Id, MatchState State, int Stake, long Opponent, int Gain);
+    private sealed record Match(long Id, MatchState State, int Stake, long Opponent, int Gain, uint Mode);
 
     public MatchResp Offer(long user, MatchReq request)
     {
@@ -102,6 +102,7 @@ internal sealed class Matches(Database db, Wallets wallets, Opponents opponents,
                 UPDATE matches SET state = {end}, score = {score}, opponent_score = {opponentScore}, gain = {gain}, played_at = {clock.Now}
                 WHERE id = {match.Id}
                 """);
+            seasons.Count(match.Id, user, match.Mode, gain, clock.Now);
         }
         return new ResultResp { Win = Math.Sign(gain), Coin = gain };
     }
@@ -138,8 +139,9 @@ internal sealed class Matches(Database db, Wallets wallets, Opponents opponents,
     }
 
     private Match? Find(long user, long id) => db.Query(
-        $"SELECT state, stake, opponent, gain FROM matches WHERE id = {id} AND user = {user}",
-        row => new Match(id, (MatchState)row.GetInt32(0), row.GetInt32(1), row.GetInt64(2), row.GetInt32(3))).SingleOrDefault();
+        $"SELECT state, stake, opponent, gain, mode FROM matches WHERE id = {id} AND user = {user}",
+        row => new Match(id, (MatchState)row.GetInt32(0), row.GetInt32(1), row.GetInt64(2), row.GetInt32(3), (uint)row.GetInt64(4)))
+        .SingleOrDefault();
 
     private static (int Own, int Opponent) Scores(Match match, IList<PlayerInterResult> results)
     {

@@ -5,39 +5,10 @@ using PlayerInfo = VsMatch.RecordsResp.Types.VsRecordPlayerInfo;
 
 namespace Backspin.Server.Versus;
 
-/// <summary>The season rankings and the match history, read from the matches that have ended.</summary>
-internal sealed class Standings(Database db, Accounts accounts, Matches matches, ServerClock clock)
+/// <summary>The match history, read from the matches that have ended.</summary>
+internal sealed class Standings(Database db, Accounts accounts, Matches matches)
 {
-    private const int RankingLength = 50;
     private const int HistoryLength = 30;
-    private const int OldestSeason = 5000;
-
-    /// <summary>Ranks by the coins won in a season. Losses are not taken off, so playing on never costs a place.</summary>
-    public RankResp Ranking(RankReq request)
-    {
-        if (request.Season > OldestSeason)
-        {
-            throw RefusedException.BadValue("season");
-        }
-
-        var (firstMode, lastMode) = VersusMode.Range(request.Mode);
-        var (start, end) = clock.Season((int)request.Season);
-        var rows = db.Query($"""
-            SELECT user, name, avatar, exp, MIN(SUM(gain), {int.MaxValue}) AS won
-            FROM matches JOIN users ON users.id = user
-            WHERE gain > 0 AND played_at >= {start} AND played_at < {end} AND mode BETWEEN {firstMode} AND {lastMode}
-            GROUP BY user ORDER BY won DESC, MAX(matches.id) LIMIT {RankingLength}
-            """,
-            row => new RankResp.Types.RankItem
-            {
-                Uid = (ulong)row.GetInt64(0),
-                Uname = row.GetString(1),
-                Avatar = (uint)row.GetInt32(2),
-                Exp = PlayerProfile.ShortExp(row.GetInt64(3)),
-                Win = (uint)row.GetInt32(4),
-            });
-        return new RankResp { Items = { rows }, SeasonEndtime = (ulong)clock.Season(0).End };
-    }
 
     /// <summary>The matches that the user has played, newest first.</summary>
     public RecordsResp History(long user, RecordsReq request)

@@ -122,9 +122,19 @@ internal static class MenuChapters
         var at = tourist.Server.Clock.GetUtcNow().AddHours(-hoursAgo);
         Uploads.FinishedGame(tourist.Server, user, score, at);
         var time = at.ToUnixTimeSeconds();
-        tourist.Server.Number($"""
+        long match = tourist.Server.Number($"""
             INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
             VALUES ({user}, {(int)MultiMode.ARCADE}, 1, 50, 2, 1, 'House', 1, 0, {score / 50 * 50}, {time}) RETURNING id
+            """);
+        // And the season's total that the server keeps as it settles a match, for the mode and for all modes: a season is named
+        // by the day of its Monday, on the server's clock, which keeps UTC.
+        var day = at.UtcDateTime.Date;
+        int season = (day.AddDays(-(((int)day.DayOfWeek + 6) % 7)) - DateTime.UnixEpoch).Days;
+        tourist.Server.Number($"""
+            INSERT INTO season_wins (mode, season, user, won, last_match)
+            SELECT mode, {season}, {user}, {score / 50 * 50}, {match} FROM (SELECT {(int)MultiMode.ARCADE} AS mode UNION SELECT {(int)MultiMode.ALL})
+            WHERE true ON CONFLICT DO UPDATE SET won = won + excluded.won, last_match = excluded.last_match
+            RETURNING 0
             """);
     }
 }
