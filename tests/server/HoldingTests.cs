@@ -127,10 +127,13 @@ public sealed class HoldingTests : IDisposable
         const int Buffers = 4096, Winners = 50;
         long week = new DateTimeOffset(2026, 3, 4, 11, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds(); // an hour before the rig's clock
         string name = new('w', 60);
+        var today = DateTimeOffset.FromUnixTimeSeconds(week).UtcDateTime.Date;
+        int season = (today.AddDays(-(((int)today.DayOfWeek + 6) % 7)) - DateTime.UnixEpoch).Days; // its Monday
         Change(rig, string.Concat(Enumerable.Range(1, Winners).Select(i => $"""
             INSERT INTO users (id, device, coins, name) VALUES ({i}, 'd{i}', 0, '{name}');
             INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
                 VALUES ({i}, 9801, 1, 100, 2, 0, '', 1, 0, {1000 + i}, {week});
+            INSERT INTO season_wins (mode, season, user, won, last_match) VALUES (9800, {season}, {i}, {1000 + i}, last_insert_rowid());
             """)));
         var player = await rig.Login("a");
         using var link = await RawConnection.Open(rig.Server.Options.TcpPort, buffers: Buffers);
