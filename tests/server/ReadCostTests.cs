@@ -65,6 +65,27 @@ public sealed class ReadCostTests
         Assert.InRange(many, 1, few + 10);
     }
 
+    [Fact]
+    public void AMatchHistoryReadsTheNewestMatchesHoweverManyWerePlayed()
+    {
+        var rows = Rows(MatchesTable, (Few, 40), (Many, 4000), (user, match) => $"""
+            INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
+            VALUES ({user}, 9801, 1, 50, 2, 1, 'Rookie Rae', 2, 399, 50, {Noon - 3600 - match});
+            """);
+        using var rig = new ServerRig(store: rows);
+        using var db = new Database(rig.StorePath); // a history first gives up what was left overdue, so it writes
+        using var budget = new GuessBudget(10);
+        var rules = new Services(db, Clock(), new Random(1), (_, _) => 0, budget);
+        long StepsOf(long user)
+        {
+            long before = db.Steps;
+            Assert.Equal(30, rules.Standings.History(user, new RecordsReq { Mode = 9800 }).Items.Count);
+            return db.Steps - before;
+        }
+        long few = StepsOf(Few), many = StepsOf(Many);
+        Assert.InRange(many, 1, few + 10);
+    }
+
     private const string MatchesTable = """
         CREATE TABLE matches (
             id INTEGER PRIMARY KEY AUTOINCREMENT, user INT NOT NULL, mode INT NOT NULL, level INT NOT NULL, stake INT NOT NULL,

@@ -66,6 +66,8 @@ internal static class Schema
             opponent_exp INT NOT NULL, score INT NOT NULL DEFAULT 0, opponent_score INT NOT NULL DEFAULT 0,
             gain INT NOT NULL DEFAULT 0, played_at INT NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS matches_by_user ON matches (user, state);
+        -- A player's matches newest first, so that a history reads its thirty rather than sorting all that were played.
+        CREATE INDEX IF NOT EXISTS matches_newest ON matches (user, id);
         -- Each player's coins won in a season, for each mode and for all modes (9800) together, kept as matches are settled.
         -- A season is named by the calendar day of its Monday; the time zone it was counted in is kept in store_facts.
         CREATE TABLE IF NOT EXISTS season_wins (

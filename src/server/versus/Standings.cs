@@ -10,7 +10,10 @@ internal sealed class Standings(Database db, Accounts accounts, Matches matches)
 {
     private const int HistoryLength = 30;
 
-    /// <summary>The matches that the user has played, newest first.</summary>
+    /// <summary>
+    /// The matches that the user has played, newest first. The state is no key of the search (the plus): the player's matches
+    /// are read newest first and the first thirty that ended are taken, where the state's index would have had all sorted.
+    /// </summary>
     public RecordsResp History(long user, RecordsReq request)
     {
         var (firstMode, lastMode) = VersusMode.Range(request.Mode);
@@ -18,7 +21,7 @@ internal sealed class Standings(Database db, Accounts accounts, Matches matches)
         var me = accounts.Profile(user);
         var rows = db.Query($"""
             SELECT level, played_at, score, gain, opponent, opponent_name, opponent_avatar, opponent_exp, opponent_score
-            FROM matches WHERE user = {user} AND state > {MatchState.Running} AND mode BETWEEN {firstMode} AND {lastMode}
+            FROM matches WHERE user = {user} AND +state > {MatchState.Running} AND mode BETWEEN {firstMode} AND {lastMode}
             ORDER BY id DESC LIMIT {HistoryLength}
             """,
             row =>
