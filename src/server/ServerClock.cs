@@ -28,9 +28,17 @@ internal sealed class ServerClock(TimeProvider time)
     /// <summary>A season is a week from Monday; 0 is the running one, 1 the one before.</summary>
     public (long Start, long End) Season(int seasonsAgo)
     {
-        var today = Today;
-        int daysSinceMonday = ((int)today.DayOfWeek + 6) % 7;
-        var monday = today.AddDays(-daysSinceMonday - 7 * seasonsAgo);
+        var monday = MondayOf(Today).AddDays(-7 * seasonsAgo);
         return (ToMoment(monday), ToMoment(monday.AddDays(7)));
     }
+
+    /// <summary>The calendar day of a moment, counted from 1970-01-01.</summary>
+    public long DayOf(long moment) => DayNumber(ToLocal(moment).Date);
+
+    /// <summary>The season of a moment, named by the day of its Monday.</summary>
+    public long SeasonOf(long moment) => DayNumber(MondayOf(ToLocal(moment).Date));
+
+    private static DateTime MondayOf(DateTime day) => day.AddDays(-(((int)day.DayOfWeek + 6) % 7));
+
+    private static long DayNumber(DateTime day) => (long)(day - DateTime.UnixEpoch).TotalDays;
 }

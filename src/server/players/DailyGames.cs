@@ -20,7 +20,7 @@ internal sealed class DailyGames
         this.db = db;
         this.accounts = accounts;
         this.clock = clock;
-        db.Define(DayFunction, Day);
+        db.Define(DayFunction, clock.DayOf);
     }
 
     public enum Game
@@ -48,7 +48,7 @@ internal sealed class DailyGames
             return;
         }
 
-        long day = Day(playedAt);
+        long day = clock.DayOf(playedAt);
         db.Execute($"""
             INSERT INTO daily_days (user, game, day, best, last_at, fails_after)
             VALUES ({shot.User}, {(int)shot.Game}, {day}, {shot.Gems}, {playedAt}, 0)
@@ -83,14 +83,10 @@ internal sealed class DailyGames
     /// Counts the days again from the shots, if they were last counted in another time zone or never, as by a store of a version
     /// that did not keep them. The zone decides where each day begins.
     /// </summary>
-    public void CountAgain()
-    {
-        string zone = clock.Time.LocalTimeZone.ToSerializedString();
-        if (db.Query($"SELECT value FROM store_facts WHERE name = {ZoneFact}", row => row.GetString(0)) is [var counted] && counted == zone)
-        {
-            return;
-        }
+    public void CountAgain() => ClockCounts.CountAgainIfZoneChanged(db, clock, ZoneFact, CountFromShots);
 
+    private void CountFromShots()
+    {
         db.Execute($"DELETE FROM daily_days");
         db.Execute($"""
             INSERT INTO daily_days (user, game, day, best, last_at, fails_after)
@@ -106,7 +102,6 @@ internal sealed class DailyGames
                 db.Execute($"UPDATE daily_days SET fails_after = {failsAfter} WHERE user = {user} AND game = {(int)game} AND day = {day.Day}");
             }
         }
-        db.Execute($"INSERT INTO store_facts (name, value) VALUES ({ZoneFact}, {zone}) ON CONFLICT DO UPDATE SET value = excluded.value");
     }
 
     /// <summary>
@@ -136,6 +131,4 @@ internal sealed class DailyGames
     /// <summary>A report names only the gems won, so the top ring is known by its prize, which grows as it does in the game.</summary>
     private static int PyramidGrandPrize(int failDays) => 20 + failDays + Math.Min(failDays, 5);
 
-    /// <summary>The calendar day of a moment, on the server's clock, counted from 1970-01-01.</summary>
-    private long Day(long moment) => (long)(clock.ToLocal(moment).Date - DateTime.UnixEpoch).TotalDays;
 }

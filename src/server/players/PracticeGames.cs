@@ -22,7 +22,7 @@ internal sealed class PracticeGames
         this.db = db;
         this.accounts = accounts;
         this.clock = clock;
-        db.Define(DayFunction, Day);
+        db.Define(DayFunction, clock.DayOf);
     }
 
     /// <param name="Details">The rest of the report, times included. A report has no id, so its content tells a repeat.</param>
@@ -65,7 +65,7 @@ internal sealed class PracticeGames
             return [];
         }
 
-        long since = days is 0 or > LongestPeriodDays ? long.MinValue : Day(clock.ToMoment(clock.Today.AddDays(1 - days)));
+        long since = days is 0 or > LongestPeriodDays ? long.MinValue : clock.DayOf(clock.ToMoment(clock.Today.AddDays(1 - days)));
         var bests = since <= firstDay ? AllTime(level) : Period(level, since);
         return [.. bests.Select(best => db.Query(
             $"SELECT name, avatar FROM users WHERE id = {best.User}",
@@ -77,14 +77,10 @@ internal sealed class PracticeGames
     /// Counts the bests again from the games, if they were last counted in another time zone or never, as by a store of a
     /// version that did not keep them. The zone's rules are compared whole, since they decide where each day begins.
     /// </summary>
-    public void CountBests()
-    {
-        string zone = clock.Time.LocalTimeZone.ToSerializedString();
-        if (db.Query($"SELECT value FROM store_facts WHERE name = {ZoneFact}", row => row.GetString(0)) is [var counted] && counted == zone)
-        {
-            return;
-        }
+    public void CountBests() => ClockCounts.CountAgainIfZoneChanged(db, clock, ZoneFact, CountFromGames);
 
+    private void CountFromGames()
+    {
         db.Execute($"DELETE FROM level_bests");
         db.Execute($"DELETE FROM day_bests");
         db.Execute($"""
@@ -103,7 +99,6 @@ internal sealed class PracticeGames
                 FROM games WHERE score > 0)
             WHERE place = 1
             """);
-        db.Execute($"INSERT INTO store_facts (name, value) VALUES ({ZoneFact}, {zone}) ON CONFLICT DO UPDATE SET value = excluded.value");
     }
 
     private void KeepIfBest(int level, Best best)
@@ -116,7 +111,7 @@ internal sealed class PracticeGames
             """);
         db.Execute($"""
             INSERT INTO day_bests (level, day, user, score, ended_at, game)
-            VALUES ({level}, {Day(best.EndedAt)}, {best.User}, {best.Score}, {best.EndedAt}, {best.Game})
+            VALUES ({level}, {clock.DayOf(best.EndedAt)}, {best.User}, {best.Score}, {best.EndedAt}, {best.Game})
             ON CONFLICT DO UPDATE SET score = excluded.score, ended_at = excluded.ended_at, game = excluded.game
             WHERE (excluded.score, -excluded.ended_at, -excluded.game) > (score, -ended_at, -game)
             """);
@@ -148,6 +143,4 @@ internal sealed class PracticeGames
     private static Best ReadBest(Microsoft.Data.Sqlite.SqliteDataReader row) =>
         new(row.GetInt64(0), row.GetInt32(1), row.GetInt64(2), row.GetInt64(3));
 
-    /// <summary>The calendar day of a moment, on the server's clock, counted from 1970-01-01.</summary>
-    private long Day(long moment) => (long)(clock.ToLocal(moment).Date - DateTime.UnixEpoch).TotalDays;
 }

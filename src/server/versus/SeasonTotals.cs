@@ -22,7 +22,7 @@ internal sealed class SeasonTotals
     {
         this.db = db;
         this.clock = clock;
-        db.Define(SeasonFunction, SeasonOf);
+        db.Define(SeasonFunction, clock.SeasonOf);
     }
 
     /// <summary>Counts a settled match. Only wins count: losses are not taken off, so playing on never costs a place.</summary>
@@ -38,7 +38,7 @@ internal sealed class SeasonTotals
             // A total stops at the largest that a ranking row can carry, as a sum over the matches did.
             db.Execute($"""
                 INSERT INTO season_wins (mode, season, user, won, last_match)
-                VALUES ({counted}, {SeasonOf(playedAt)}, {user}, {Math.Min(gain, int.MaxValue)}, {match})
+                VALUES ({counted}, {clock.SeasonOf(playedAt)}, {user}, {Math.Min(gain, int.MaxValue)}, {match})
                 ON CONFLICT DO UPDATE SET won = MIN(won + excluded.won, {int.MaxValue}), last_match = MAX(last_match, excluded.last_match)
                 """);
         }
@@ -57,7 +57,7 @@ internal sealed class SeasonTotals
         var rows = db.Query($"""
             SELECT user, name, avatar, exp, won
             FROM season_wins JOIN users ON users.id = user
-            WHERE mode = {request.Mode} AND season = {SeasonOf(start)}
+            WHERE mode = {request.Mode} AND season = {clock.SeasonOf(start)}
             ORDER BY won DESC, last_match LIMIT {RankingLength}
             """,
             row => new RankResp.Types.RankItem
@@ -75,14 +75,10 @@ internal sealed class SeasonTotals
     /// Counts the totals again from the matches, if they were last counted in another time zone or never, as by a store of a
     /// version that did not keep them. The zone decides where a season's Monday begins.
     /// </summary>
-    public void CountAgain()
-    {
-        string zone = clock.Time.LocalTimeZone.ToSerializedString();
-        if (db.Query($"SELECT value FROM store_facts WHERE name = {ZoneFact}", row => row.GetString(0)) is [var counted] && counted == zone)
-        {
-            return;
-        }
+    public void CountAgain() => ClockCounts.CountAgainIfZoneChanged(db, clock, ZoneFact, CountFromMatches);
 
+    private void CountFromMatches()
+    {
         db.Execute($"DELETE FROM season_wins");
         db.Execute($"""
             INSERT INTO season_wins (mode, season, user, won, last_match)
@@ -94,14 +90,6 @@ internal sealed class SeasonTotals
             SELECT {VersusMode.All}, local_season(played_at), user, MIN(SUM(gain), {int.MaxValue}), MAX(id)
             FROM matches WHERE gain > 0 GROUP BY local_season(played_at), user
             """);
-        db.Execute($"INSERT INTO store_facts (name, value) VALUES ({ZoneFact}, {zone}) ON CONFLICT DO UPDATE SET value = excluded.value");
     }
 
-    /// <summary>The season of a moment: the calendar day of its Monday on the server's clock, counted from 1970-01-01.</summary>
-    private long SeasonOf(long moment)
-    {
-        var day = clock.ToLocal(moment).Date;
-        int daysSinceMonday = ((int)day.DayOfWeek + 6) % 7;
-        return (long)(day.AddDays(-daysSinceMonday) - DateTime.UnixEpoch).TotalDays;
-    }
 }
