@@ -15,32 +15,18 @@ public sealed class LockedSaveTests : IDisposable
     // Refused tries of what is owed are repeated at most 16 s apart.
     private const double UntilOwedIsTried = 17;
 
-    private readonly TestServer server = new();
-    private readonly TempFolder folder = new();
-    private readonly TestGameOptions options;
+    private readonly HalfHourPlayer player = new();
 
-    /// <summary>A player of half an hour, for whom both daily games are open.</summary>
-    public LockedSaveTests()
-    {
-        options = new TestGameOptions { Server = server, DataFolder = folder.Path };
-        TestGame.Online(options).Dispose();
-        server.Clock.Advance(TimeSpan.FromMinutes(30));
-    }
-
-    public void Dispose()
-    {
-        folder.Dispose();
-        server.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 
     [Fact]
     public void FortySecondsOfPlayUnderALockNeverHoldAFrameSaveNothingByHalvesAndWhatIsOwedOnce()
     {
-        using var game = TestGame.Online(options);
+        using var game = TestGame.Online(player.Options);
         game.Log.ExpectError("SQLite Error");
         Shopping.Grant(25);
         var began = game.Clock.GetUtcNow();
-        using (SaveFile.Hinder(folder.Path, "locked"))
+        using (SaveFile.Hinder(player.Folder.Path, "locked"))
         {
             (game.LongestFrame, game.LongestLoadingFrame) = (TimeSpan.Zero, TimeSpan.Zero);
 
@@ -111,9 +97,9 @@ public sealed class LockedSaveTests : IDisposable
     [Fact]
     public void ACareerLevelUnderALockStartsCountsItsGoalsAndItsWinEarnsNothing()
     {
-        using var game = TestGame.Online(options);
+        using var game = TestGame.Online(player.Options);
         game.Log.ExpectError("SQLite Error");
-        using (SaveFile.Hinder(folder.Path, "locked"))
+        using (SaveFile.Hinder(player.Folder.Path, "locked"))
         {
             ProfileController.instance.lastPlayedLevel = 1;
             game.Load(SceneNames.Level);
@@ -139,9 +125,9 @@ public sealed class LockedSaveTests : IDisposable
     [Fact]
     public void AGameBegunUnderALockThatEndsAfterItIsStoredWhole()
     {
-        using var game = TestGame.AtMenu(new TestGameOptions { DataFolder = folder.Path });
+        using var game = TestGame.AtMenu(new TestGameOptions { DataFolder = player.Folder.Path });
         game.Log.ExpectError("SQLite Error");
-        using (SaveFile.Hinder(folder.Path, "locked"))
+        using (SaveFile.Hinder(player.Folder.Path, "locked"))
         {
             game.Load(SceneNames.Arcade);
             game.Until(() => game.Shows("could not be saved"));
@@ -191,10 +177,10 @@ public sealed class LockedSaveTests : IDisposable
     [Fact]
     public void AMatchGivenUpUnderALockShowsItsResultAndEarnsNoExperience()
     {
-        using var game = TestGame.Online(options);
+        using var game = TestGame.Online(player.Options);
         game.Log.ExpectError("SQLite Error");
         game.EnterMatch();
-        using (SaveFile.Hinder(folder.Path, "locked"))
+        using (SaveFile.Hinder(player.Folder.Path, "locked"))
         {
             game.Tap(Key.Back);
             game.Click("Give up");

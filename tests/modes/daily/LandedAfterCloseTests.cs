@@ -5,22 +5,13 @@ namespace Backspin.Tests;
 /// <summary>Daily balls that landed while another program held the save locked, and that the game still owed when it went.</summary>
 public sealed class LandedAfterCloseTests : IDisposable
 {
-    private readonly TestServer server = new();
-    private readonly TempFolder folder = new();
+    private readonly HalfHourPlayer player = new();
     private readonly TempFolder afterKill = new();
-
-    /// <summary>A player of half an hour, for whom both daily games are open.</summary>
-    public LandedAfterCloseTests()
-    {
-        TestGame.Online(Options(folder)).Dispose();
-        server.Clock.Advance(TimeSpan.FromMinutes(30));
-    }
 
     public void Dispose()
     {
         afterKill.Dispose();
-        folder.Dispose();
-        server.Dispose();
+        player.Dispose();
     }
 
     /// <param name="ending">
@@ -41,30 +32,30 @@ public sealed class LandedAfterCloseTests : IDisposable
         var (eventType, gameCode, goalKind) = button == "Lucky Shot"
             ? (BookingEventType.LUCKY_SHOT, 1, AchieveType.LUCKY_GOAL_NUM)
             : (BookingEventType.PYRAMID, 2, AchieveType.PYRAMID_GOAL_NUM);
-        var game = TestGame.Online(Options(folder));
+        var game = TestGame.Online(player.Options);
         game.Log.ExpectError("SQLite Error");
         game.Until(() => game.CanClick(button));
         game.Click(button);
         game.Click("Play");
 
-        var lockedFromThrow = ending == "closed" ? SaveFile.Hinder(folder.Path, "locked") : null;
+        var lockedFromThrow = ending == "closed" ? SaveFile.Hinder(player.Folder.Path, "locked") : null;
         var ball = game.WaitForBall();
         var force = play == "miss" ? new Vector3(-7, 2, 0)
             : button == "Lucky Shot" ? Throws.ScoringForce()
             : ShootHint.hintForce(ball.Node.Position, Slots.Last(slot => slot.IsTop).Node.Position, -1);
         game.Throw(force);
-        using var locked = lockedFromThrow ?? SaveFile.Hinder(folder.Path, "locked");
+        using var locked = lockedFromThrow ?? SaveFile.Hinder(player.Folder.Path, "locked");
         game.Until(() => button == "Lucky Shot" && play == "win" ? ball.goaled : ball.failed);
         var gems = play == "miss" ? 0 : button == "Lucky Shot" ? DailyMode.BasePrize : DailyMode.BasePrize + LowerRingsWon;
         (long, string)[] booked = play == "miss" ? [(0, "")] : [(gems, "days:0")];
         var goals = play == "miss" ? 0 : button == "Lucky Shot" ? 1 : Slots.Count(slot => slot.IsGoal);
-        game.Until(() => server.Number($"SELECT count(*) FROM daily_shots WHERE game = {gameCode} AND gems = {gems}") == 1);
+        game.Until(() => player.Server.Number($"SELECT count(*) FROM daily_shots WHERE game = {gameCode} AND gems = {gems}") == 1);
         Assert.Empty(Booked(eventType));
 
-        var next = folder;
+        var next = player.Folder;
         if (ending == "killed")
         {
-            CopyFolder(folder.Path, afterKill.Path);
+            CopyFolder(player.Folder.Path, afterKill.Path);
             next = afterKill;
         }
         game.Dispose();
@@ -72,7 +63,7 @@ public sealed class LandedAfterCloseTests : IDisposable
 
         if (serverAtStart == "unreachable")
         {
-            server.Stop();
+            player.Server.Stop();
         }
         using (var again = TestGame.AtMenu(Options(next)))
         {
@@ -87,14 +78,14 @@ public sealed class LandedAfterCloseTests : IDisposable
             }
             Assert.False(again.Shows("came down after"));
 
-            server.Start();
+            player.Server.Start();
             again.UntilSignedIn();
             again.Seconds(5);
             Assert.False(again.CanClick(button));
             Assert.Equal(booked, Booked(eventType));
         }
-        Assert.Equal(1, server.Number($"SELECT count(*) FROM daily_shots WHERE game = {gameCode}"));
-        Assert.Equal(gems, server.Number($"SELECT gems FROM daily_shots WHERE game = {gameCode}"));
+        Assert.Equal(1, player.Server.Number($"SELECT count(*) FROM daily_shots WHERE game = {gameCode}"));
+        Assert.Equal(gems, player.Server.Number($"SELECT gems FROM daily_shots WHERE game = {gameCode}"));
 
         using var later = TestGame.Online(Options(next));
         later.Seconds(2);
@@ -109,12 +100,12 @@ public sealed class LandedAfterCloseTests : IDisposable
     [Fact]
     public void ANoteOfALandingThatTheSaveTookLateBooksNothingMore()
     {
-        var note = Path.Combine(folder.Path, DailyLandingNotes.FileName);
+        var note = Path.Combine(player.Folder.Path, DailyLandingNotes.FileName);
         string kept;
-        using (var game = TestGame.Online(Options(folder)))
+        using (var game = TestGame.Online(player.Options))
         {
             game.Log.ExpectError("SQLite Error");
-            LandAWin(game, () => SaveFile.Hinder(folder.Path, "locked")).Dispose();
+            LandAWin(game, () => SaveFile.Hinder(player.Folder.Path, "locked")).Dispose();
             kept = File.ReadAllText(note);
             game.Seconds(5);
             Assert.Equal(Won, Booked(BookingEventType.LUCKY_SHOT));
@@ -122,7 +113,7 @@ public sealed class LandedAfterCloseTests : IDisposable
         }
         File.WriteAllText(note, kept);
 
-        using var again = TestGame.Online(Options(folder));
+        using var again = TestGame.Online(player.Options);
         again.Seconds(2);
         Assert.Equal(Won, Booked(BookingEventType.LUCKY_SHOT));
         Assert.Equal(DailyMode.BasePrize, Player.getNumGem());
@@ -134,15 +125,15 @@ public sealed class LandedAfterCloseTests : IDisposable
     [Fact]
     public void APrizeBookedOnALaterDayIsOfTheDayOnWhichItLanded()
     {
-        var game = TestGame.Online(Options(folder));
+        var game = TestGame.Online(player.Options);
         game.Log.ExpectError("SQLite Error");
-        var locked = LandAWin(game, () => SaveFile.Hinder(folder.Path, "locked"));
+        var locked = LandAWin(game, () => SaveFile.Hinder(player.Folder.Path, "locked"));
         var landedOn = TimeManager.instance.getDateTime().Date;
         game.Dispose();
         locked.Dispose();
-        server.Clock.Advance(TimeSpan.FromDays(1));
+        player.Server.Clock.Advance(TimeSpan.FromDays(1));
 
-        using var again = TestGame.Online(Options(folder));
+        using var again = TestGame.Online(player.Options);
         again.Until(() => ProfileController.instance.isUserInited() && TimeManager.instance.isDateTimeInited());
         Assert.Equal(Won, Booked(BookingEventType.LUCKY_SHOT));
         Assert.Equal(landedOn, DataBooking.getInstance().queryLatestItems(BookingEventType.LUCKY_SHOT, 1)[0].time.Date);
@@ -161,11 +152,11 @@ public sealed class LandedAfterCloseTests : IDisposable
         var locked = lockSave();
         var ball = game.Throw(Throws.ScoringForce());
         game.Until(() => ball.goaled);
-        game.Until(() => server.Number("SELECT count(*) FROM daily_shots WHERE gems > 0") == 1);
+        game.Until(() => player.Server.Number("SELECT count(*) FROM daily_shots WHERE gems > 0") == 1);
         return locked;
     }
 
-    private TestGameOptions Options(TempFolder data) => new() { Server = server, DataFolder = data.Path };
+    private TestGameOptions Options(TempFolder data) => new() { Server = player.Server, DataFolder = data.Path };
 
     private static void CopyFolder(string from, string to)
     {

@@ -8,23 +8,9 @@ public sealed class OwedWritesTests : IDisposable
     // Refused tries are repeated 1, 2, 4 and 8 s apart, and then every 16 s.
     private const double UntilTriesAreFarApart = 16;
 
-    private readonly TestServer server = new();
-    private readonly TempFolder folder = new();
-    private readonly TestGameOptions options;
+    private readonly HalfHourPlayer player = new();
 
-    /// <summary>A player of half an hour, for whom both daily games are open.</summary>
-    public OwedWritesTests()
-    {
-        options = new TestGameOptions { Server = server, DataFolder = folder.Path };
-        TestGame.Online(options).Dispose();
-        server.Clock.Advance(TimeSpan.FromMinutes(30));
-    }
-
-    public void Dispose()
-    {
-        folder.Dispose();
-        server.Dispose();
-    }
+    public void Dispose() => player.Dispose();
 
     [Theory]
     [InlineData("miss")]
@@ -34,7 +20,7 @@ public sealed class OwedWritesTests : IDisposable
         using var game = Online();
         Start(game, "Lucky Shot");
         game.Throw(new Vector3(-7, 2, 0));
-        using (SaveFile.Hinder(folder.Path, "locked"))
+        using (SaveFile.Hinder(player.Folder.Path, "locked"))
         {
             game.Tap(Key.Back);
             game.Click("Quit");
@@ -63,7 +49,7 @@ public sealed class OwedWritesTests : IDisposable
 
         // The Pyramid ball has landed; only the Lucky Shot one is lost, to be told to the server as a miss.
         Assert.DoesNotContain($"{(int)BookingEventType.PYRAMID}", game.Sql("SELECT event FROM t_daily_shot"));
-        game.Until(() => server.Number("SELECT count(*) FROM daily_shots WHERE game = 1 AND gems = 0") == 1);
+        game.Until(() => player.Server.Number("SELECT count(*) FROM daily_shots WHERE game = 1 AND gems = 0") == 1);
         Assert.Empty(game.Sql("SELECT id FROM t_daily_shot"));
     }
 
@@ -77,9 +63,9 @@ public sealed class OwedWritesTests : IDisposable
         using (var game = Online())
         {
             Start(game, "Lucky Shot");
-            var locked = refused == "throw" ? SaveFile.Hinder(folder.Path, "locked") : null;
+            var locked = refused == "throw" ? SaveFile.Hinder(player.Folder.Path, "locked") : null;
             var ball = game.Throw(Throws.ScoringForce());
-            locked ??= SaveFile.Hinder(folder.Path, "locked");
+            locked ??= SaveFile.Hinder(player.Folder.Path, "locked");
             using (locked)
             {
                 game.Until(() => ball.goaled && game.Shows("could not be saved"));
@@ -89,7 +75,7 @@ public sealed class OwedWritesTests : IDisposable
             }
         }
 
-        using var again = TestGame.Online(options);
+        using var again = TestGame.Online(player.Options);
         Assert.Equal(won, Booked(BookingEventType.LUCKY_SHOT));
         Assert.Equal(DailyMode.BasePrize, Player.getNumGem());
         Assert.Empty(again.Sql("SELECT id FROM t_daily_shot"));
@@ -102,7 +88,7 @@ public sealed class OwedWritesTests : IDisposable
         Start(game, "Lucky Shot");
         var ball = game.Throw(new Vector3(-7, 2, 0));
 
-        using (SaveFile.Hinder(folder.Path, "locked"))
+        using (SaveFile.Hinder(player.Folder.Path, "locked"))
         {
             game.Until(() => ball.failed && game.Shows("could not be saved"));
             game.Dismiss("could not be saved");
@@ -143,7 +129,7 @@ public sealed class OwedWritesTests : IDisposable
 
     private TestGame Online()
     {
-        var game = TestGame.Online(options);
+        var game = TestGame.Online(player.Options);
         game.Log.ExpectError("SQLite Error");
         return game;
     }
