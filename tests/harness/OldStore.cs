@@ -22,6 +22,36 @@ public static class OldStore
             UNIQUE (install, local_id));
         """;
 
+    /// <summary>The finished games as the server kept them before it kept each player's bests beside them.</summary>
+    public const string Games = """
+        CREATE TABLE games (
+            id INTEGER PRIMARY KEY, user INT NOT NULL, level INT NOT NULL, score INT NOT NULL, throws INT NOT NULL,
+            goals INT NOT NULL, ended_at INT NOT NULL, details TEXT NOT NULL,
+            UNIQUE (user, level, score, throws, goals, details));
+        CREATE INDEX games_by_level ON games (level, ended_at);
+
+        """;
+
+    /// <summary>The matches as the server kept them before it kept each player's season totals beside them.</summary>
+    public const string Matches = """
+        CREATE TABLE matches (
+            id INTEGER PRIMARY KEY AUTOINCREMENT, user INT NOT NULL, mode INT NOT NULL, level INT NOT NULL, stake INT NOT NULL,
+            state INT NOT NULL, opponent INT NOT NULL, opponent_name TEXT NOT NULL, opponent_avatar INT NOT NULL,
+            opponent_exp INT NOT NULL, score INT NOT NULL DEFAULT 0, opponent_score INT NOT NULL DEFAULT 0,
+            gain INT NOT NULL DEFAULT 0, played_at INT NOT NULL DEFAULT 0);
+        CREATE INDEX matches_by_user ON matches (user, state);
+        CREATE INDEX matches_won ON matches (played_at) WHERE gain > 0;
+
+        """;
+
+    /// <summary>The daily shots as the server kept them before it kept each day's summary beside them.</summary>
+    public const string DailyShots = """
+        CREATE TABLE daily_shots (
+            user INT NOT NULL, game INT NOT NULL, attempt TEXT NOT NULL, ball INT NOT NULL, gems INT NOT NULL, played_at INT NOT NULL,
+            PRIMARY KEY (user, game, attempt, ball)) WITHOUT ROWID;
+
+        """;
+
     /// <summary>Replaces whatever is at the path with the old tables, filled by the statements given.</summary>
     public static void Make(string path, string rows)
     {

@@ -19,12 +19,7 @@ public sealed class DailyStatusTests
     private static string StoreOfBefore()
     {
         var random = new Random(5);
-        var rows = new StringBuilder("""
-            CREATE TABLE daily_shots (
-                user INT NOT NULL, game INT NOT NULL, attempt TEXT NOT NULL, ball INT NOT NULL, gems INT NOT NULL, played_at INT NOT NULL,
-                PRIMARY KEY (user, game, attempt, ball)) WITHOUT ROWID;
-
-            """);
+        var rows = new StringBuilder(OldStore.DailyShots);
         for (int user = 0; user < Users; user++)
         {
             rows.Append(CultureInfo.InvariantCulture, $"INSERT INTO users (id, device, coins) VALUES ({FirstUser + user}, 'd{user}', 300);\n");

@@ -17,12 +17,7 @@ public sealed class OpponentStrengthTests
     /// <summary>Many games of the lender: weak ones long ago, strong ones lately, and lately some without a throw.</summary>
     private static string StoreOfBefore()
     {
-        var rows = new StringBuilder($"""
-            CREATE TABLE games (
-                id INTEGER PRIMARY KEY, user INT NOT NULL, level INT NOT NULL, score INT NOT NULL, throws INT NOT NULL,
-                goals INT NOT NULL, ended_at INT NOT NULL, details TEXT NOT NULL,
-                UNIQUE (user, level, score, throws, goals, details));
-            CREATE INDEX games_by_level ON games (level, ended_at);
+        var rows = new StringBuilder(OldStore.Games).Append($"""
             INSERT INTO users (id, device, coins) VALUES ({Asker}, 'asker', 300);
             INSERT INTO users (id, device, coins, name) VALUES ({Lender}, 'lender', 300, 'Lender');
 

@@ -19,14 +19,7 @@ public sealed class PracticeRankingTests
     private static string StoreOfToday()
     {
         var random = new Random(7);
-        var rows = new StringBuilder("""
-            CREATE TABLE games (
-                id INTEGER PRIMARY KEY, user INT NOT NULL, level INT NOT NULL, score INT NOT NULL, throws INT NOT NULL,
-                goals INT NOT NULL, ended_at INT NOT NULL, details TEXT NOT NULL,
-                UNIQUE (user, level, score, throws, goals, details));
-            CREATE INDEX games_by_level ON games (level, ended_at);
-
-            """);
+        var rows = new StringBuilder(OldStore.Games);
         for (int user = 0; user < Users; user++)
         {
             string name = user % 3 == 0 ? "" : $"P{user}";
@@ -82,11 +75,8 @@ public sealed class PracticeRankingTests
         await player.Connect();
         string[] expected = await Ranking(rig, 9901, 7, ServerRig.Cancel);
 
-        using (var locker = new SqliteConnection($"Data Source={rig.StorePath};Pooling=False"))
+        using (var locker = new StoreLock(rig.StorePath))
         {
-            locker.Open();
-            using (var begin = new SqliteCommand("BEGIN IMMEDIATE", locker))
-                begin.ExecuteNonQuery();
             var booking = player.Book(player.Booking(1, 40));
             await Task.Delay(200, ServerRig.Cancel); // for the writer to take the booking and wait for the lock
             Assert.False(booking.IsCompleted);
@@ -98,8 +88,7 @@ public sealed class PracticeRankingTests
             Assert.Equal(0, (int)JsonNode.Parse(user)!["ret"]!);
             Assert.False(booking.IsCompleted);
 
-            using var rollback = new SqliteCommand("ROLLBACK", locker);
-            rollback.ExecuteNonQuery();
+            locker.Release();
             Assert.Equal([1u], (await booking).Items);
         }
     }

@@ -20,11 +20,7 @@ public sealed class ReadCostTests
     [Fact]
     public void ADailyStatusReadsTheNewestDayHoweverManyDaysCameBefore()
     {
-        var rows = Rows("""
-            CREATE TABLE daily_shots (
-                user INT NOT NULL, game INT NOT NULL, attempt TEXT NOT NULL, ball INT NOT NULL, gems INT NOT NULL, played_at INT NOT NULL,
-                PRIMARY KEY (user, game, attempt, ball)) WITHOUT ROWID;
-            """, (Few, 5), (Many, 500), (user, day) =>
+        var rows = Rows(OldStore.DailyShots, (Few, 5), (Many, 500), (user, day) =>
             $"INSERT INTO daily_shots VALUES ({user}, 2, 'a{day}', 1, {day % 3 * 5}, {Noon - 86400L * day});");
         var (few, many) = Costs(rows, reads => reads.DailyGames.Status(Few, DailyGames.Game.Pyramid),
             reads => reads.DailyGames.Status(Many, DailyGames.Game.Pyramid));
@@ -36,7 +32,7 @@ public sealed class ReadCostTests
     {
         // Sixty players: in one season each won a match, in the one before each won fifty.
         var rows = Rows($"""
-            {MatchesTable}
+            {OldStore.Matches}
             WITH RECURSIVE n(value) AS (SELECT 0 UNION ALL SELECT value + 1 FROM n WHERE value < 59)
             INSERT INTO users (id, device, coins, name) SELECT 10000200 + value, 'p' || value, 300, 'P' || value FROM n;
             """, (0, 60), (1, 3000), (season, match) => $"""
@@ -51,12 +47,7 @@ public sealed class ReadCostTests
     [Fact]
     public void AMatchSearchReadsTheLendersLatestGamesHoweverManyTheyUploaded()
     {
-        var rows = Rows("""
-            CREATE TABLE games (
-                id INTEGER PRIMARY KEY, user INT NOT NULL, level INT NOT NULL, score INT NOT NULL, throws INT NOT NULL,
-                goals INT NOT NULL, ended_at INT NOT NULL, details TEXT NOT NULL,
-                UNIQUE (user, level, score, throws, goals, details));
-            """, (Few, 20), (Many, 2000), (user, game) =>
+        var rows = Rows(OldStore.Games, (Few, 20), (Many, 2000), (user, game) =>
             $"INSERT INTO games (user, level, score, throws, goals, ended_at, details) VALUES ({user}, 9901, {game}, 20, 12, 0, 'g{game}');");
         // Each search has one lender to find, with a name; the other player is nameless, so never lends.
         var (few, many) = Costs(rows + $"UPDATE users SET name = 'Few' WHERE id = {Few};",
@@ -68,7 +59,7 @@ public sealed class ReadCostTests
     [Fact]
     public void AMatchHistoryReadsTheNewestMatchesHoweverManyWerePlayed()
     {
-        var rows = Rows(MatchesTable, (Few, 40), (Many, 4000), (user, match) => $"""
+        var rows = Rows(OldStore.Matches, (Few, 40), (Many, 4000), (user, match) => $"""
             INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
             VALUES ({user}, 9801, 1, 50, 2, 1, 'Rookie Rae', 2, 399, 50, {Noon - 3600 - match});
             """);
@@ -85,15 +76,6 @@ public sealed class ReadCostTests
         long few = StepsOf(Few), many = StepsOf(Many);
         Assert.InRange(many, 1, few + 10);
     }
-
-    private const string MatchesTable = """
-        CREATE TABLE matches (
-            id INTEGER PRIMARY KEY AUTOINCREMENT, user INT NOT NULL, mode INT NOT NULL, level INT NOT NULL, stake INT NOT NULL,
-            state INT NOT NULL, opponent INT NOT NULL, opponent_name TEXT NOT NULL, opponent_avatar INT NOT NULL,
-            opponent_exp INT NOT NULL, score INT NOT NULL DEFAULT 0, opponent_score INT NOT NULL DEFAULT 0,
-            gain INT NOT NULL DEFAULT 0, played_at INT NOT NULL DEFAULT 0);
-        CREATE INDEX matches_by_user ON matches (user, state);
-        """;
 
     /// <summary>An old store's statements: the players, and a little and a lot of history made by the row given.</summary>
     private static string Rows(string tables, (long Key, int Count) few, (long Key, int Count) many, Func<long, int, string> row)

@@ -70,11 +70,8 @@ public sealed class StopTests : IDisposable
         using var link = await RawConnection.Open(server.TcpPort);
         Assert.Equal(0, (await link.Ask<SigninResp>(new SigninReq { Uid = uid })).Ret);
 
-        using (var locker = new SqliteConnection($"Data Source={Path.Combine(folder, GameServer.StoreFileName)};Pooling=False"))
+        using (var locker = new StoreLock(Path.Combine(folder, GameServer.StoreFileName)))
         {
-            locker.Open();
-            using (var begin = new SqliteCommand("BEGIN IMMEDIATE", locker))
-                begin.ExecuteNonQuery();
             var item = new BookingReq.Types.BookingItem { Id = 1, Uid = uid, Device = install, Event = 9901, Type = 2, Delta = 40 };
             await link.Send("Profile.Booking", new BookingReq { Items = { item } });
             await Task.Delay(300, TestContext.Current.CancellationToken); // for the writer to take it and wait for the lock
@@ -82,8 +79,7 @@ public sealed class StopTests : IDisposable
             server.Signal("INT");
             await Task.Delay(3000, TestContext.Current.CancellationToken); // past the two seconds after which it was ended
             Assert.False(server.HasExited);
-            using var rollback = new SqliteCommand("ROLLBACK", locker);
-            rollback.ExecuteNonQuery();
+            locker.Release();
         }
 
         var (code, output) = server.WaitForExit(TimeSpan.FromSeconds(30));

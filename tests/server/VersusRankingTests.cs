@@ -19,16 +19,7 @@ public sealed class VersusRankingTests
     private static string StoreOfBefore()
     {
         var random = new Random(11);
-        var rows = new StringBuilder("""
-            CREATE TABLE matches (
-                id INTEGER PRIMARY KEY AUTOINCREMENT, user INT NOT NULL, mode INT NOT NULL, level INT NOT NULL, stake INT NOT NULL,
-                state INT NOT NULL, opponent INT NOT NULL, opponent_name TEXT NOT NULL, opponent_avatar INT NOT NULL,
-                opponent_exp INT NOT NULL, score INT NOT NULL DEFAULT 0, opponent_score INT NOT NULL DEFAULT 0,
-                gain INT NOT NULL DEFAULT 0, played_at INT NOT NULL DEFAULT 0);
-            CREATE INDEX matches_by_user ON matches (user, state);
-            CREATE INDEX matches_won ON matches (played_at) WHERE gain > 0;
-
-            """);
+        var rows = new StringBuilder(OldStore.Matches);
         for (int user = 0; user < Users; user++)
         {
             string name = user % 4 == 0 ? "" : $"P{user}";
@@ -90,10 +81,7 @@ public sealed class VersusRankingTests
         await asker.Connect(); // a connection of its own, as the booking's holds up what follows it
         var expected = Rows(await asker.Link.Ask<RankResp>(new RankReq { Mode = 9800 }));
 
-        using var locker = new SqliteConnection($"Data Source={rig.StorePath};Pooling=False");
-        locker.Open();
-        using (var begin = new SqliteCommand("BEGIN IMMEDIATE", locker))
-            begin.ExecuteNonQuery();
+        using var locker = new StoreLock(rig.StorePath);
         var booking = player.Book(player.Booking(1, 40));
         await Task.Delay(200, ServerRig.Cancel); // for the writer to take the booking and wait for the lock
         Assert.False(booking.IsCompleted);
@@ -103,8 +91,7 @@ public sealed class VersusRankingTests
         Assert.True(ranking.IsCompleted);
         Assert.Equal(expected, Rows(await ranking));
 
-        using var rollback = new SqliteCommand("ROLLBACK", locker);
-        rollback.ExecuteNonQuery();
+        locker.Release();
         Assert.Equal([1u], (await booking).Items);
     }
 
