@@ -8,6 +8,7 @@ internal sealed class Reads
 {
     public Reads(Database db, ServerClock clock)
     {
+        ClockCounts.DefineCalendar(db, clock);
         var accounts = new Accounts(db, (_, _) => throw new InvalidOperationException("A read makes no accounts."));
         Practice = new PracticeGames(db, accounts, clock);
         DailyGames = new DailyGames(db, accounts, clock);

@@ -11,6 +11,7 @@ internal sealed class Services
     /// <param name="drawId">For the ids that stand for a player or an install, which must not be foreseen.</param>
     public Services(Database db, ServerClock clock, Random random, Func<int, int, int> drawId, GuessBudget budget)
     {
+        ClockCounts.DefineCalendar(db, clock);
         Accounts = new Accounts(db, drawId);
         Wallets = new Wallets(db, Accounts, budget);
         Ledger = new Ledger(db, Accounts, budget);

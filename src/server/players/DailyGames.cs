@@ -6,22 +6,9 @@ namespace Backspin.Server.Players;
 /// The shots of the two daily mini-games, from which a player's last play and run of failed days follow. Each shot also updates
 /// its day's summary, which carries the run as it stood after that day: the answer reads the newest, however many days came before.
 /// </summary>
-internal sealed class DailyGames
+internal sealed class DailyGames(Database db, Accounts accounts, ServerClock clock)
 {
-    private const string DayFunction = "local_day";
     private const string ZoneFact = "daily_days_zone";
-
-    private readonly Database db;
-    private readonly Accounts accounts;
-    private readonly ServerClock clock;
-
-    public DailyGames(Database db, Accounts accounts, ServerClock clock)
-    {
-        this.db = db;
-        this.accounts = accounts;
-        this.clock = clock;
-        db.Define(DayFunction, clock.DayOf);
-    }
 
     public enum Game
     {

@@ -6,24 +6,11 @@ namespace Backspin.Server.Players;
 /// The single-player games that were reported, and their rankings. Each game that scores also updates its player's best of
 /// the level and of its day, so that a ranking reads a few rows of those, however many games the store holds.
 /// </summary>
-internal sealed class PracticeGames
+internal sealed class PracticeGames(Database db, Accounts accounts, ServerClock clock)
 {
     private const int RankingLength = 50;
     private const int LongestPeriodDays = 36500;
-    private const string DayFunction = "local_day";
     private const string ZoneFact = "ranked_days_zone";
-
-    private readonly Database db;
-    private readonly Accounts accounts;
-    private readonly ServerClock clock;
-
-    public PracticeGames(Database db, Accounts accounts, ServerClock clock)
-    {
-        this.db = db;
-        this.accounts = accounts;
-        this.clock = clock;
-        db.Define(DayFunction, clock.DayOf);
-    }
 
     /// <param name="Details">The rest of the report, times included. A report has no id, so its content tells a repeat.</param>
     public sealed record Game(long User, int Level, int Score, int Throws, int Goals, DateTime End, string Details);

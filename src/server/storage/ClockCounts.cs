@@ -7,6 +7,16 @@ namespace Backspin.Server.Storage;
 internal static class ClockCounts
 {
     /// <summary>
+    /// Lets the connection's statements count by the clock: local_day(moment) is the calendar day of a moment, counted from
+    /// 1970-01-01, and local_season(moment) its season, named by the day of its Monday.
+    /// </summary>
+    public static void DefineCalendar(Database db, ServerClock clock)
+    {
+        db.Define("local_day", clock.DayOf);
+        db.Define("local_season", clock.SeasonOf);
+    }
+
+    /// <summary>
     /// Counts again, if the store was last counted under that name in another time zone or never, as by a store of a version
     /// that did not keep the count.
     /// </summary>

@@ -8,22 +8,11 @@ namespace Backspin.Server.Versus;
 /// The season rankings. Each won match adds its coins to its player's total of the season, for its mode and for all modes
 /// together, so that a ranking reads the first few totals, however many matches the season holds.
 /// </summary>
-internal sealed class SeasonTotals
+internal sealed class SeasonTotals(Database db, ServerClock clock)
 {
     private const int RankingLength = 50;
     private const int OldestSeason = 5000;
-    private const string SeasonFunction = "local_season";
     private const string ZoneFact = "ranked_seasons_zone";
-
-    private readonly Database db;
-    private readonly ServerClock clock;
-
-    public SeasonTotals(Database db, ServerClock clock)
-    {
-        this.db = db;
-        this.clock = clock;
-        db.Define(SeasonFunction, clock.SeasonOf);
-    }
 
     /// <summary>Counts a settled match. Only wins count: losses are not taken off, so playing on never costs a place.</summary>
     public void Count(long match, long user, uint mode, int gain, long playedAt)
