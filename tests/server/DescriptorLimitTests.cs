@@ -57,8 +57,9 @@ public sealed class DescriptorLimitTests
                 {
                     time = await http.GetStringAsync($"http://127.0.0.1:{ports.Groups[1].Value}/time", ServerRig.Cancel);
                 }
-                catch (HttpRequestException)
+                catch (Exception failure) when (failure is HttpRequestException or IOException or SocketException)
                 {
+                    // Refused, or reset by a server still closing what it could not take, as the crowd's leftovers go.
                     await Task.Delay(100, ServerRig.Cancel);
                 }
             }
