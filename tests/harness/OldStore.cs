@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Backspin.Tests;
@@ -51,6 +52,25 @@ public static class OldStore
             PRIMARY KEY (user, game, attempt, ball)) WITHOUT ROWID;
 
         """;
+
+    /// <summary>A player's row; what is not given is what the table leaves.</summary>
+    public static string User(long id, string device, int coins = 300, string name = "", int avatar = 1, int exp = 0) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"INSERT INTO users (id, device, coins, name, avatar, exp) VALUES ({id}, '{device}', {coins}, '{name}', {avatar}, {exp});\n");
+
+    /// <summary>A finished game's row, for <see cref="Games"/>.</summary>
+    public static string Game(long user, int level, int score, int throws, int goals, long endedAt, string details) =>
+        string.Create(CultureInfo.InvariantCulture,
+            $"INSERT INTO games (user, level, score, throws, goals, ended_at, details) VALUES ({user}, {level}, {score}, {throws}, {goals}, {endedAt}, '{details}');\n");
+
+    /// <summary>A settled match against the house's Rookie Rae, for <see cref="Matches"/>.</summary>
+    public static string SettledMatch(long user, int mode, int stake, int gain, long playedAt, int score = 0, int opponentScore = 0) =>
+        string.Create(CultureInfo.InvariantCulture, $"""
+            INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, score,
+                opponent_score, gain, played_at)
+            VALUES ({user}, {mode}, 1, {stake}, 2, 1, 'Rookie Rae', 2, 399, {score}, {opponentScore}, {gain}, {playedAt});
+
+            """);
 
     /// <summary>Replaces whatever is at the path with the old tables, filled by the statements given.</summary>
     public static void Make(string path, string rows)

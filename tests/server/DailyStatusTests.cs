@@ -22,7 +22,7 @@ public sealed class DailyStatusTests
         var rows = new StringBuilder(OldStore.DailyShots);
         for (int user = 0; user < Users; user++)
         {
-            rows.Append(CultureInfo.InvariantCulture, $"INSERT INTO users (id, device, coins) VALUES ({FirstUser + user}, 'd{user}', 300);\n");
+            rows.Append(OldStore.User(FirstUser + user, $"d{user}"));
         }
         for (int shot = 0; shot < 1500; shot++)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Backspin.Server;
 using Microsoft.Data.Sqlite;
@@ -17,18 +16,13 @@ public sealed class OpponentStrengthTests
     /// <summary>Many games of the lender: weak ones long ago, strong ones lately, and lately some without a throw.</summary>
     private static string StoreOfBefore()
     {
-        var rows = new StringBuilder(OldStore.Games).Append($"""
-            INSERT INTO users (id, device, coins) VALUES ({Asker}, 'asker', 300);
-            INSERT INTO users (id, device, coins, name) VALUES ({Lender}, 'lender', 300, 'Lender');
-
-            """);
+        var rows = new StringBuilder(OldStore.Games).Append(OldStore.User(Asker, "asker")).Append(OldStore.User(Lender, "lender", name: "Lender"));
         for (int game = 0; game < 2000; game++)
         {
             bool lately = game >= 1990 - 8;
             int throws = lately && game % 3 == 0 ? 0 : 20;
             int goals = lately ? 12 + game % 5 : 5;
-            rows.Append(CultureInfo.InvariantCulture,
-                $"INSERT INTO games (user, level, score, throws, goals, ended_at, details) VALUES ({Lender}, 9901, {game}, {throws}, {goals}, 0, 'g{game}');\n");
+            rows.Append(OldStore.Game(Lender, 9901, game, throws, goals, 0, $"g{game}"));
         }
         return rows.ToString();
     }

@@ -22,9 +22,7 @@ public sealed class PracticeRankingTests
         var rows = new StringBuilder(OldStore.Games);
         for (int user = 0; user < Users; user++)
         {
-            string name = user % 3 == 0 ? "" : $"P{user}";
-            rows.Append(CultureInfo.InvariantCulture,
-                $"INSERT INTO users (id, device, coins, name, avatar) VALUES ({FirstUser + user}, 'd{user}', 300, '{name}', {user % 9});\n");
+            rows.Append(OldStore.User(FirstUser + user, $"d{user}", name: user % 3 == 0 ? "" : $"P{user}", avatar: user % 9));
         }
         for (int game = 0; game < 2500; game++)
         {
@@ -34,8 +32,7 @@ public sealed class PracticeRankingTests
             // Whole hours back, so that equal times are common; half in the last three days, where each day has more players
             // than a ranking shows.
             long endedAt = Moment(Noon) - 3600L * random.Next(random.Next(2) == 0 ? 3 * 24 : 42 * 24);
-            rows.Append(CultureInfo.InvariantCulture,
-                $"INSERT INTO games (user, level, score, throws, goals, ended_at, details) VALUES ({user}, {level}, {score}, 20, 12, {endedAt}, 'g{game}');\n");
+            rows.Append(OldStore.Game(user, level, score, 20, 12, endedAt, $"g{game}"));
         }
         return rows.ToString();
     }

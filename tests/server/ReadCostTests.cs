@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Backspin.Server;
 using Backspin.Server.Players;
@@ -35,10 +34,8 @@ public sealed class ReadCostTests
             {OldStore.Matches}
             WITH RECURSIVE n(value) AS (SELECT 0 UNION ALL SELECT value + 1 FROM n WHERE value < 59)
             INSERT INTO users (id, device, coins, name) SELECT 10000200 + value, 'p' || value, 300, 'P' || value FROM n;
-            """, (0, 60), (1, 3000), (season, match) => $"""
-            INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
-            VALUES ({10_000_200 + match % 60}, 9801, 1, 50, 2, 1, 'Rookie Rae', 2, 399, {50 + match % 7}, {Noon - 7 * 86400L * season - match});
-            """);
+            """, (0, 60), (1, 3000), (season, match) =>
+            OldStore.SettledMatch(10_000_200 + match % 60, 9801, 50, 50 + match % 7, Noon - 7 * 86400L * season - match));
         var (few, many) = Costs(rows, reads => reads.Seasons.Ranking(new RankReq { Mode = 9800, Season = 0 }),
             reads => reads.Seasons.Ranking(new RankReq { Mode = 9800, Season = 1 }));
         Assert.InRange(many, 1, few + 10);
@@ -48,7 +45,7 @@ public sealed class ReadCostTests
     public void AMatchSearchReadsTheLendersLatestGamesHoweverManyTheyUploaded()
     {
         var rows = Rows(OldStore.Games, (Few, 20), (Many, 2000), (user, game) =>
-            $"INSERT INTO games (user, level, score, throws, goals, ended_at, details) VALUES ({user}, 9901, {game}, 20, 12, 0, 'g{game}');");
+            OldStore.Game(user, 9901, game, 20, 12, 0, $"g{game}"));
         // Each search has one lender to find, with a name; the other player is nameless, so never lends.
         var (few, many) = Costs(rows + $"UPDATE users SET name = 'Few' WHERE id = {Few};",
             Search, Search,
@@ -59,10 +56,8 @@ public sealed class ReadCostTests
     [Fact]
     public void AMatchHistoryReadsTheNewestMatchesHoweverManyWerePlayed()
     {
-        var rows = Rows(OldStore.Matches, (Few, 40), (Many, 4000), (user, match) => $"""
-            INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, gain, played_at)
-            VALUES ({user}, 9801, 1, 50, 2, 1, 'Rookie Rae', 2, 399, 50, {Noon - 3600 - match});
-            """);
+        var rows = Rows(OldStore.Matches, (Few, 40), (Many, 4000), (user, match) =>
+            OldStore.SettledMatch(user, 9801, 50, 50, Noon - 3600 - match));
         using var rig = new ServerRig(store: rows);
         using var db = new Database(rig.StorePath); // a history first gives up what was left overdue, so it writes
         using var budget = new GuessBudget(10);
@@ -82,7 +77,7 @@ public sealed class ReadCostTests
     {
         var rows = new StringBuilder(tables).Append('\n');
         foreach (long user in (long[])[Few, Many, Asker])
-            rows.Append(CultureInfo.InvariantCulture, $"INSERT INTO users (id, device, coins) VALUES ({user}, 'd{user}', 300);\n");
+            rows.Append(OldStore.User(user, $"d{user}"));
         foreach (var (key, count) in (ValueTuple<long, int>[])[few, many])
         {
             for (int i = 0; i < count; i++)

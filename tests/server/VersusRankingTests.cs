@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using VsMatch;
@@ -22,9 +21,7 @@ public sealed class VersusRankingTests
         var rows = new StringBuilder(OldStore.Matches);
         for (int user = 0; user < Users; user++)
         {
-            string name = user % 4 == 0 ? "" : $"P{user}";
-            rows.Append(CultureInfo.InvariantCulture,
-                $"INSERT INTO users (id, device, coins, name, avatar, exp) VALUES ({FirstUser + user}, 'd{user}', 5000, '{name}', {user % 9}, {user * 37});\n");
+            rows.Append(OldStore.User(FirstUser + user, $"d{user}", 5000, user % 4 == 0 ? "" : $"P{user}", user % 9, user * 37));
         }
         for (int match = 0; match < 3000; match++)
         {
@@ -34,12 +31,7 @@ public sealed class VersusRankingTests
             int gain = stake * (random.Next(3) - 1); // wins, draws and losses; few stakes, so many equal totals
             // Whole hours back; the first match of a season is often played just after its Monday begins.
             long playedAt = Noon.ToUnixTimeSeconds() - 3600L * random.Next(42 * 24);
-            rows.Append(CultureInfo.InvariantCulture, $"""
-                INSERT INTO matches (user, mode, level, stake, state, opponent, opponent_name, opponent_avatar, opponent_exp, score,
-                    opponent_score, gain, played_at)
-                VALUES ({user}, {mode}, 1, {stake}, 2, 1, 'Rookie Rae', 2, 399, 500, 400, {gain}, {playedAt});
-
-                """);
+            rows.Append(OldStore.SettledMatch(user, mode, stake, gain, playedAt, score: 500, opponentScore: 400));
         }
         return rows.ToString();
     }
@@ -48,10 +40,7 @@ public sealed class VersusRankingTests
     public async Task AStoreOfBeforeRanksAsBeforeOnceOpenedAndAsMatchesAreSettled()
     {
         using var rig = new ServerRig(store: StoreOfBefore());
-        var ann = await rig.Login("d1", FirstUser + 1);
-        var bob = await rig.Login("d2", FirstUser + 2);
-        await ann.Connect();
-        await bob.Connect();
+        var (ann, bob) = await TwoPlayersLinked(rig);
         await AllRankAsTheReference(rig, ann, fixture: true);
 
         // Wins, a loss and a draw this season; a tie reached later ranks lower. Then a new season.
@@ -75,10 +64,7 @@ public sealed class VersusRankingTests
     public async Task TheRankingIsAnsweredWhileTheStoreWaitsToWrite()
     {
         using var rig = new ServerRig(store: StoreOfBefore());
-        var player = await rig.Login("d1", FirstUser + 1);
-        var asker = await rig.Login("d2", FirstUser + 2);
-        await player.Connect();
-        await asker.Connect(); // a connection of its own, as the booking's holds up what follows it
+        var (player, asker) = await TwoPlayersLinked(rig); // the asker on a connection of its own, as the booking's holds up what follows it
         var expected = Rows(await asker.Link.Ask<RankResp>(new RankReq { Mode = 9800 }));
 
         using var locker = new StoreLock(rig.StorePath);
@@ -93,6 +79,15 @@ public sealed class VersusRankingTests
 
         locker.Release();
         Assert.Equal([1u], (await booking).Items);
+    }
+
+    /// <summary>Two players of the store, signed in, each on a connection of its own.</summary>
+    private static async Task<(RawPlayer, RawPlayer)> TwoPlayersLinked(ServerRig rig)
+    {
+        var (first, second) = (await rig.Login("d1", FirstUser + 1), await rig.Login("d2", FirstUser + 2));
+        await first.Connect();
+        await second.Connect();
+        return (first, second);
     }
 
     private static async Task AllRankAsTheReference(ServerRig rig, RawPlayer asker, bool fixture = false)
