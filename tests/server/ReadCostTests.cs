@@ -54,6 +54,19 @@ public sealed class ReadCostTests
     }
 
     [Fact]
+    public void AMatchSearchDrawsItsLendersHoweverManyPlayersHaveNames()
+    {
+        var rows = Rows(OldStore.Games, (Few, 20), (Many, 20), (user, game) =>
+            OldStore.Game(user, 9901, game, 20, 12, 0, $"g{game}"));
+        // Five thousand more players with names and no games: each would be a cheaper lender than the two with games.
+        var (few, many) = Costs(rows + $"UPDATE users SET name = 'Lender' WHERE id IN ({Few}, {Many});", Search, Search, """
+            WITH RECURSIVE n(value) AS (SELECT 0 UNION ALL SELECT value + 1 FROM n WHERE value < 4999)
+            INSERT INTO users (id, device, coins, name) SELECT 20000000 + 3 * value, 'n' || value, 300, 'N' || value FROM n;
+            """);
+        Assert.InRange(many, 1, few + 10);
+    }
+
+    [Fact]
     public void AMatchHistoryReadsTheNewestMatchesHoweverManyWerePlayed()
     {
         var rows = Rows(OldStore.Matches, (Few, 40), (Many, 4000), (user, match) =>

@@ -15,6 +15,8 @@ internal static class Schema
 
         CREATE TABLE IF NOT EXISTS installs (id INTEGER PRIMARY KEY, user INT NOT NULL, made INT NOT NULL DEFAULT 0);
         CREATE INDEX IF NOT EXISTS installs_by_user ON installs (user);
+        -- The players who have sent a profile, whom a match search draws its opponents from.
+        CREATE INDEX IF NOT EXISTS users_named ON users (id) WHERE name <> '';
 
         -- Counted ids that older stores gave, and whose they were: bookings that still name one wait for the game's new id.
         CREATE TABLE IF NOT EXISTS retired_installs (id INTEGER PRIMARY KEY, user INT NOT NULL);

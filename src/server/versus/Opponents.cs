@@ -31,20 +31,30 @@ internal sealed class Opponents(Database db, Accounts accounts, Random random)
 
     public OpponentInfo Find(long user, int level)
     {
-        // A user has a name once the game has sent a profile.
-        var others = db.Query($"SELECT id FROM users WHERE name <> '' AND id <> {user} ORDER BY id", row => row.GetInt64(0));
         int wanted = Catalogue.Arenas[level - 1].Strength;
-        if (others.Count == 0)
+        if (Lender(user) is not { } first)
         {
             return House(level, wanted);
         }
 
         // The best fit of a few draws: suited to the arena, yet not the same face every time.
-        var (id, strength) = random.GetItems(others.ToArray(), Candidates)
+        var (id, strength) = Enumerable.Range(1, Candidates - 1).Select(_ => Lender(user)!.Value).Prepend(first)
             .Select(other => (Id: other, Strength: StrengthOf(other)))
             .MinBy(other => Math.Abs(other.Strength - wanted));
         strength = Math.Clamp(strength, wanted - BorrowedSpread, wanted + BorrowedSpread);
         return Describe(id, accounts.Profile(id), strength, poleColor: 1);
+    }
+
+    /// <summary>
+    /// A player other than this one who has a name (the game sends a profile to give one), or none. The first named player
+    /// from a drawn id on is taken, by an index, so that a search costs the same however many players there are. Ids are
+    /// drawn at random when players register, so no player can choose how often they come up.
+    /// </summary>
+    private long? Lender(long user)
+    {
+        long from = random.NextInt64(Accounts.FirstUserId, (long)int.MaxValue + 1);
+        return db.Number($"SELECT id FROM users WHERE name <> '' AND id >= {from} AND id <> {user} ORDER BY id LIMIT 1")
+            ?? db.Number($"SELECT id FROM users WHERE name <> '' AND id <> {user} ORDER BY id LIMIT 1");
     }
 
     /// <summary>Each arena has its own regulars, who keep their look from match to match.</summary>
