@@ -128,10 +128,18 @@ internal sealed class CrowdPlayer(Socket socket)
         }
     }
 
+    /// <returns>Whether the opponent offered is another player, whose profile is lent, rather than one of the house.</returns>
+    public async Task<bool> Search() => (await Offer()).Opponents[0].Uid >= FirstPlayerId;
+
+    // The house's players have the ids below it.
+    private const ulong FirstPlayerId = 10_000_000;
+
+    private Task<MatchResp> Offer() => Ask<MatchResp>(MessageNames.Match, new MatchReq { Mode = ArcadeMode, Level = 1 });
+
     /// <returns>The opponent.</returns>
     private async Task<ulong> StartMatch()
     {
-        var offer = await Ask<MatchResp>(MessageNames.Match, new MatchReq { Mode = ArcadeMode, Level = 1 });
+        var offer = await Offer();
         Require((await Ask<StartResp>(MessageNames.Start, new StartReq { Battle = offer.Match })).Ret);
         return offer.Opponents[0].Uid;
     }

@@ -7,9 +7,9 @@ using Microsoft.Data.Sqlite;
 namespace Backspin.Benchmark;
 
 /// <summary>
-/// The stand-alone server with a million finished games on one level and a million won matches in the running season: how long
-/// its rankings take, and whether another player's sign-in and booking wait while one address asks for them from many
-/// connections at once.
+/// The stand-alone server with a million finished games on one level, a million won matches in the running season and a million
+/// players with names: how long its rankings and match searches take, and whether another player's sign-in and booking wait
+/// while one address asks for a ranking from many connections at once.
 /// </summary>
 internal static class RankingSection
 {
@@ -18,6 +18,9 @@ internal static class RankingSection
     private const int VersusRankings = 2000;
     private const int VersusAskers = 50;
     private const int Players = 100_000;
+
+    /// <summary>Players with names, whom a match search may lend a profile from: the first have played the games.</summary>
+    private const int NamedPlayers = 1_000_000;
     private const int Days = 60;
     private const int Level = 9901;
 
@@ -47,9 +50,11 @@ internal static class RankingSection
             $"{times.Count} rankings of {string.Join(", ", Periods)} days from {Askers} addresses, slowest {times.Max():0.#}; "
             + $"seeded in {seeded.TotalSeconds:0} s, opened in {opened.TotalSeconds:0} s");
 
-        var versus = await AskVersus(server);
+        var (versus, searches) = await AskVersus(server);
         Table.AtMost($"Server with {Matches:N0} matches won this season: a versus ranking, 99th percentile", 10, "ms",
             versus.Percentile(99), $"{versus.Count} rankings of all modes and of Arcade from {VersusAskers} connections, slowest {versus.Max():0.#}");
+        Table.AtMost($"Server with {NamedPlayers:N0} players with names: a match search, 99th percentile", 10, "ms",
+            searches.Percentile(99), $"{searches.Count} searches from {VersusAskers} connections, each lending a profile, slowest {searches.Max():0.#}");
 
         var (signIns, bookings, asked) = await Bystander(server);
         string remark = $"while one address asks for the 30 days' ranking from {Connections} connections, with {Connections * InFlight} "
@@ -70,7 +75,7 @@ internal static class RankingSection
         using var db = new SqliteConnection($"Data Source={Path.Combine(folder, GameServer.StoreFileName)};Pooling=False");
         db.Open();
         Execute(db, "BEGIN");
-        Insert(db, "INSERT INTO users (id, device, coins, name) VALUES ($1, $2, 0, $3)", Players, (i, row) =>
+        Insert(db, "INSERT INTO users (id, device, coins, name) VALUES ($1, $2, 0, $3)", NamedPlayers, (i, row) =>
         {
             row[0] = 20_000_000 + i;
             row[1] = $"seed {i}";
@@ -148,35 +153,49 @@ internal static class RankingSection
     }
 
     /// <summary>
-    /// In milliseconds. One after another, each from a connection of its own address in turn, which keeps each connection within
-    /// its pace of requests.
+    /// In milliseconds: versus rankings, then match searches. One after another, each from a connection of its own address in
+    /// turn, which keeps each connection within its pace of requests.
     /// </summary>
-    private static async Task<List<double>> AskVersus(ServerProcess server)
+    private static async Task<(List<double> Rankings, List<double> Searches)> AskVersus(ServerProcess server)
     {
         var players = await Task.WhenAll(Enumerable.Range(0, VersusAskers).Select(i =>
             CrowdPlayer.Join(server.Http, server.TcpPort, $"Versus asker {i}", CrowdPlayer.Address(1 + i))));
         var paced = TimeSpan.FromSeconds(1.5 / CrowdPlayer.RequestsPerSecond);
         var lastAsked = new long[VersusAskers];
-        List<double> times = [];
-        for (int i = 0; i < VersusRankings; i++)
+        async Task<List<double>> InTurn(Func<CrowdPlayer, int, Task> ask)
         {
-            int asker = i % VersusAskers;
-            if (Stopwatch.GetElapsedTime(lastAsked[asker]) is var since && since < paced)
+            List<double> times = [];
+            for (int i = 0; i < VersusRankings; i++)
             {
-                await Task.Delay(paced - since);
-            }
+                int asker = i % VersusAskers;
+                if (Stopwatch.GetElapsedTime(lastAsked[asker]) is var since && since < paced)
+                {
+                    await Task.Delay(paced - since);
+                }
 
-            var began = lastAsked[asker] = Stopwatch.GetTimestamp();
-            int rows = await players[asker].Rank(i % 2 == 0 ? 9800u : 9801u);
-            times.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
-            if (rows != 50)
+                var began = lastAsked[asker] = Stopwatch.GetTimestamp();
+                await ask(players[asker], i);
+                times.Add(Stopwatch.GetElapsedTime(began).TotalMilliseconds);
+            }
+            return times;
+        }
+
+        var rankings = await InTurn(async (player, i) =>
+        {
+            if (await player.Rank(i % 2 == 0 ? 9800u : 9801u) != 50)
             {
                 throw new InvalidOperationException("The versus ranking has too few rows.");
             }
-        }
-
+        });
+        var searches = await InTurn(async (player, _) =>
+        {
+            if (!await player.Search())
+            {
+                throw new InvalidOperationException("A match search offered one of the house where players lend their profiles.");
+            }
+        });
         Array.ForEach(players, player => player.Leave());
-        return times;
+        return (rankings, searches);
     }
 
     /// <summary>Signs in and books again and again from an address of its own while the attack goes on.</summary>
