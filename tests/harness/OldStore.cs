@@ -6,6 +6,9 @@ namespace Backspin.Tests;
 /// <summary>A server store as versions that counted install ids up left it.</summary>
 public static class OldStore
 {
+    /// <summary>The id of the first of the players that a test's store is seeded with.</summary>
+    public const long FirstUser = 10_000_100;
+
     /// <summary>The tables that such a store had in place of today's; the server makes the others.</summary>
     public const string Tables = """
         CREATE TABLE users (

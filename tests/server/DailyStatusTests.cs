@@ -10,9 +10,8 @@ namespace Backspin.Tests.Server;
 /// </summary>
 public sealed class DailyStatusTests
 {
-    private const long FirstUser = 10_000_100;
     private const int Users = 12;
-    private static readonly DateTime Noon = new(2026, 3, 4, 12, 0, 0);
+    private static readonly DateTime Noon = ServerRig.Start.UtcDateTime;
     private static readonly string[] Games = ["luckyshot", "pyramid"];
 
     /// <summary>The shots as the server left them before it kept days: prizes of every kind, days off, several shots a day.</summary>
@@ -22,11 +21,11 @@ public sealed class DailyStatusTests
         var rows = new StringBuilder(OldStore.DailyShots);
         for (int user = 0; user < Users; user++)
         {
-            rows.Append(OldStore.User(FirstUser + user, $"d{user}"));
+            rows.Append(OldStore.User(OldStore.FirstUser + user, $"d{user}"));
         }
         for (int shot = 0; shot < 1500; shot++)
         {
-            long user = FirstUser + random.Next(Users);
+            long user = OldStore.FirstUser + random.Next(Users);
             int game = 1 + random.Next(2);
             var attempt = Noon.AddHours(-random.Next(60 * 24)).AddMinutes(random.Next(60));
             int gems = random.Next(10) switch
@@ -53,7 +52,7 @@ public sealed class DailyStatusTests
         var random = new Random(9);
         for (int shot = 0; shot < 40; shot++)
         {
-            long user = FirstUser + random.Next(Users);
+            long user = OldStore.FirstUser + random.Next(Users);
             string game = Games[random.Next(2)];
             var attempt = Noon.AddDays(-random.Next(12)).AddMinutes(-random.Next(600));
             int gems = random.Next(3) switch { 0 => 0, 1 => 5, _ => 31 };
@@ -67,7 +66,7 @@ public sealed class DailyStatusTests
             }
         }
         rig.Clock.Advance(TimeSpan.FromDays(1));
-        await rig.Get($"/pyramid?uid={FirstUser}&g=0&date={rig.Now.Replace(' ', '+')}&n=1&ad=0&rep=%5B%5D");
+        await rig.Get($"/pyramid?uid={OldStore.FirstUser}&g=0&date={rig.Now.Replace(' ', '+')}&n=1&ad=0&rep=%5B%5D");
         await AllAnswerAsTheReference(rig);
 
         rig.Restart();
@@ -77,7 +76,7 @@ public sealed class DailyStatusTests
     private static async Task AllAnswerAsTheReference(ServerRig rig)
     {
         List<int> runs = [];
-        for (long user = FirstUser; user < FirstUser + Users; user++)
+        for (long user = OldStore.FirstUser; user < OldStore.FirstUser + Users; user++)
         {
             var answer = (await rig.Get($"/queryuser?uid={user}"))["user"]!;
             foreach (var (game, code) in Games.Select((game, i) => (game, i + 1)))

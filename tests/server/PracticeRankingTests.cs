@@ -11,9 +11,8 @@ namespace Backspin.Tests.Server;
 /// </summary>
 public sealed class PracticeRankingTests
 {
-    private const long FirstUser = 10_000_100;
     private const int Users = 120;
-    private static readonly DateTime Noon = new(2026, 3, 4, 12, 0, 0);
+    private static readonly DateTime Noon = ServerRig.Start.UtcDateTime;
 
     /// <summary>The games table as today's server leaves it, filled with games over six weeks: ties of score and of time included.</summary>
     private static string StoreOfToday()
@@ -22,11 +21,11 @@ public sealed class PracticeRankingTests
         var rows = new StringBuilder(OldStore.Games);
         for (int user = 0; user < Users; user++)
         {
-            rows.Append(OldStore.User(FirstUser + user, $"d{user}", name: user % 3 == 0 ? "" : $"P{user}", avatar: user % 9));
+            rows.Append(OldStore.User(OldStore.FirstUser + user, $"d{user}", name: user % 3 == 0 ? "" : $"P{user}", avatar: user % 9));
         }
         for (int game = 0; game < 2500; game++)
         {
-            long user = FirstUser + random.Next(Users);
+            long user = OldStore.FirstUser + random.Next(Users);
             int level = random.Next(3) == 0 ? 9902 : 9901;
             int score = 100 * random.Next(12); // a few scores, so many ties; some 0, which never rank
             // Whole hours back, so that equal times are common; half in the last three days, where each day has more players
@@ -45,8 +44,8 @@ public sealed class PracticeRankingTests
 
         // New games, on the same days and on a new one: better ones, equal ones reported later but played earlier that day or
         // the day before, which rank higher, and repeats of each.
-        var best = await rig.Login("d1", FirstUser + 1);
-        var other = await rig.Login("d2", FirstUser + 2);
+        var best = await rig.Login("d1", OldStore.FirstUser + 1);
+        var other = await rig.Login("d2", OldStore.FirstUser + 2);
         for (int repeat = 0; repeat < 2; repeat++)
         {
             await rig.Get(best.GameQuery(1500));
@@ -68,7 +67,7 @@ public sealed class PracticeRankingTests
     public async Task RankingsAndAPlayersDailyGamesAreAnsweredWhileTheStoreWaitsToWrite()
     {
         using var rig = new ServerRig(store: StoreOfToday());
-        var player = await rig.Login("d1", FirstUser + 1);
+        var player = await rig.Login("d1", OldStore.FirstUser + 1);
         await player.Connect();
         string[] expected = await Ranking(rig, 9901, 7, ServerRig.Cancel);
 

@@ -14,7 +14,7 @@ namespace Backspin.Tests.Server;
 public sealed class ReadCostTests
 {
     private const long Few = 10_000_100, Many = 10_000_101, Asker = 10_000_102;
-    private static readonly long Noon = new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+    private static readonly long Noon = ServerRig.Start.ToUnixTimeSeconds();
 
     [Fact]
     public void ADailyStatusReadsTheNewestDayHoweverManyDaysCameBefore()

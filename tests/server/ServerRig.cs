@@ -30,8 +30,10 @@ public sealed class ServerRig : IDisposable
 
     public static CancellationToken Cancel => TestContext.Current.CancellationToken;
 
-    /// <summary>Starts at noon on Wednesday, 2026-03-04.</summary>
-    public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero));
+    /// <summary>Noon on Wednesday, 2026-03-04, where the server's clock starts.</summary>
+    public static readonly DateTimeOffset Start = new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
+
+    public FakeTimeProvider Clock { get; } = new(Start);
     public GameServer Server { get; private set; }
     public string StorePath => Path.Combine(Server.Options.DataFolder, GameServer.StoreFileName);
     public HttpClient Http { get; } = new(new SocketsHttpHandler { UseProxy = false });

@@ -13,7 +13,7 @@ namespace Backspin.Tests.Server;
 public sealed class StopTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("backspin-server-").FullName;
-    private readonly LateTimers clock = new(new FakeTimeProvider(new DateTimeOffset(2026, 3, 4, 12, 0, 0, TimeSpan.Zero)));
+    private readonly LateTimers clock = new(new FakeTimeProvider(ServerRig.Start));
     private readonly KestrelEvents events = new();
     private readonly ILoggerFactory logging;
 

@@ -10,9 +10,8 @@ namespace Backspin.Tests.Server;
 /// </summary>
 public sealed class VersusRankingTests
 {
-    private const long FirstUser = 10_000_100;
     private const int Users = 90;
-    private static readonly DateTimeOffset Noon = new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset Noon = ServerRig.Start;
 
     /// <summary>The matches table as the server left it before it kept totals, over six weeks: ties of totals included.</summary>
     private static string StoreOfBefore()
@@ -21,11 +20,11 @@ public sealed class VersusRankingTests
         var rows = new StringBuilder(OldStore.Matches);
         for (int user = 0; user < Users; user++)
         {
-            rows.Append(OldStore.User(FirstUser + user, $"d{user}", 5000, user % 4 == 0 ? "" : $"P{user}", user % 9, user * 37));
+            rows.Append(OldStore.User(OldStore.FirstUser + user, $"d{user}", 5000, user % 4 == 0 ? "" : $"P{user}", user % 9, user * 37));
         }
         for (int match = 0; match < 3000; match++)
         {
-            long user = FirstUser + random.Next(Users);
+            long user = OldStore.FirstUser + random.Next(Users);
             int mode = random.Next(3) == 0 ? 9802 : 9801;
             int stake = 50 * (1 + random.Next(3));
             int gain = stake * (random.Next(3) - 1); // wins, draws and losses; few stakes, so many equal totals
@@ -84,7 +83,7 @@ public sealed class VersusRankingTests
     /// <summary>Two players of the store, signed in, each on a connection of its own.</summary>
     private static async Task<(RawPlayer, RawPlayer)> TwoPlayersLinked(ServerRig rig)
     {
-        var (first, second) = (await rig.Login("d1", FirstUser + 1), await rig.Login("d2", FirstUser + 2));
+        var (first, second) = (await rig.Login("d1", OldStore.FirstUser + 1), await rig.Login("d2", OldStore.FirstUser + 2));
         await first.Connect();
         await second.Connect();
         return (first, second);
