@@ -50,6 +50,12 @@ internal sealed class FrameTarget
     }
 
     /// <summary>
+    /// Lets the renderer start on what has been drawn into the frame so far. A software renderer lays triangles into
+    /// pixels on threads of its own, but only once it is handed them; until then they wait for the game's thread.
+    /// </summary>
+    public void HandOver() => gl?.Flush();
+
+    /// <summary>
     /// Averages the frame's samples into the window with the UI's picture over them, unless that is 0, and leaves the
     /// window bound.
     /// </summary>

@@ -14,7 +14,7 @@ public sealed class Painter
         var shaders = new GpuShaders();
         var batch = new TriangleBatch(shaders);
         var (text, models) = (new TextPainter(batch), new MeshPainter(shaders, meshes, textures));
-        world = new WorldPainter(batch, models, new ShadowMap(shaders, meshes), new EffectPainter(batch, textures, text));
+        world = new WorldPainter(batch, models, new ShadowMap(shaders, meshes), new EffectPainter(batch, textures, text), frame);
         ui = new UiPainter(batch, models, textures, text, frame);
     }
 

@@ -1,12 +1,18 @@
 namespace Backspin.Desktop;
 
 /// <summary>Solid things first, then the sky where nothing is, then everything transparent from far to near.</summary>
-internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, ShadowMap shadows, EffectPainter effects)
+internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, ShadowMap shadows, EffectPainter effects, FrameTarget frame)
 {
+    private const int Ground = 0, Scenery = 1, Rest = 2;
+
     private readonly SkyDome sky = new(models);
     private readonly StillCasters stillCasters = new();
     private readonly List<MeshRenderer> casters = [];
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> solids = [];
+
+    // Solid things in three parts, which the renderer is handed one after another: the ground, which fills most of the
+    // window, the scenery along the court, and the rest. A software renderer lays each part into pixels while the
+    // game's thread sends the next, where it would otherwise wait for the whole world; more parts cost more than they save.
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh)>[] solids = [[], [], []];
     private readonly List<MeshRenderer> spots = [];
     private readonly List<(Renderer Renderer, float Depth, int Index)> transparent = [];
     private View view, distance;
@@ -24,9 +30,16 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
     public void Draw(Camera camera)
     {
         Rlgl.EnableDepthTest();
-        foreach (var (solid, mesh) in solids)
+        foreach (var part in solids)
         {
-            DrawMesh(solid, mesh, solid.Distant ? distance : view);
+            foreach (var (solid, mesh) in part)
+            {
+                DrawMesh(solid, mesh, solid.Distant ? distance : view);
+            }
+            if (part.Count > 0 && part != solids[Rest])
+            {
+                frame.HandOver();
+            }
         }
         Rlgl.DisableDepthMask();
         if (Atmosphere.Current is not null)
@@ -59,7 +72,7 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
     private void Gather(Camera camera)
     {
         casters.Clear();
-        solids.Clear();
+        Array.ForEach(solids, part => part.Clear());
         spots.Clear();
         transparent.Clear();
         var (eye, forward) = (camera.Node.Position, camera.Node.Forward);
@@ -73,13 +86,13 @@ internal sealed class WorldPainter(TriangleBatch batch, MeshPainter models, Shad
                 {
                     if (mesh.Foreground is { } foreground)
                     {
-                        solids.Add((mesh, foreground));
+                        solids[Scenery].Add((mesh, foreground));
                     }
                     continue;
                 }
                 if (!mesh.Material.Transparent)
                 {
-                    solids.Add((mesh, mesh.Mesh));
+                    solids[mesh.Material.ReceivesShadow ? Ground : mesh.BackdropSide is null ? Rest : Scenery].Add((mesh, mesh.Mesh));
                     continue;
                 }
             }

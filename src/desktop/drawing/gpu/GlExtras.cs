@@ -24,6 +24,7 @@ internal sealed unsafe class GlExtras
     private readonly delegate* unmanaged<uint, void> activeTexture;
     private readonly delegate* unmanaged<uint, int, uint, int, int, byte, void> texImage2DMultisample;
     private readonly delegate* unmanaged<uint, uint, uint, uint, int, void> framebufferTexture2D;
+    private readonly delegate* unmanaged<void> flush;
 
     private GlExtras(Func<string, nint> find)
     {
@@ -38,11 +39,13 @@ internal sealed unsafe class GlExtras
         activeTexture = (delegate* unmanaged<uint, void>)find("glActiveTexture");
         texImage2DMultisample = (delegate* unmanaged<uint, int, uint, int, int, byte, void>)find("glTexImage2DMultisample");
         framebufferTexture2D = (delegate* unmanaged<uint, uint, uint, uint, int, void>)find("glFramebufferTexture2D");
+        flush = (delegate* unmanaged<void>)find("glFlush");
     }
 
     private bool IsComplete => genRenderbuffers != null && deleteRenderbuffers != null && bindRenderbuffer != null
         && renderbufferStorageMultisample != null && blitFramebuffer != null && genTextures != null && deleteTextures != null
-        && bindTexture != null && activeTexture != null && texImage2DMultisample != null && framebufferTexture2D != null;
+        && bindTexture != null && activeTexture != null && texImage2DMultisample != null && framebufferTexture2D != null
+        && flush != null;
 
     /// <summary>The calls, or none where this system's OpenGL cannot be reached. To be asked while the window is open.</summary>
     public static GlExtras? Find()
@@ -83,6 +86,9 @@ internal sealed unsafe class GlExtras
         bindTexture(Texture2DMultisample, texture);
         activeTexture(Texture0);
     }
+
+    /// <summary>Hands what has been sent so far to the renderer, which starts on it while more is sent.</summary>
+    public void Flush() => flush();
 
     /// <summary>Copies an area from the read framebuffer to the same place in the draw framebuffer, averaging samples.</summary>
     public void Copy(int x, int y, int width, int height) =>

@@ -43,7 +43,7 @@ internal abstract class Scenery
 
     protected virtual bool CastsShadows => true;
 
-    // Near things come first, so that what they hide is never coloured in.
+    // Props come before the landscape, so that what they hide of it is never coloured in.
     public Node Build() => new Node("env").Tagged(Tags.Environment).With(Sky())
         .With(rows.Select(row => new MeshRenderer(row.Props, Solid)
         {
