@@ -70,6 +70,9 @@ public sealed class WholeMatchTests
             left.PlayUntilRound(3, () => Throws.ScoringForce());
             (uid, score) = (Player.Uid, Me.Score);
             Assert.True(score > 0);
+
+            // The score of the rounds played goes to the server as they end; on a busy machine it can still be on its way.
+            left.Until(() => server.Number($"SELECT score FROM matches WHERE user = {uid} ORDER BY id DESC LIMIT 1") == score);
         }
 
         using var game = TestGame.Online(options);
